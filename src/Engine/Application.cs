@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+
+namespace Lumora.Engine;
+
+/// <summary>
+/// The app's life and its surroundings: pause, focus and quit notifications, data folders, internet
+/// reachability, the frame-rate target and the system URL opener. Main thread unless stated.
+/// </summary>
+public static class Application
+{
+    private static double reachabilityCheckedAt = double.NegativeInfinity;
+    private static InternetReachability reachability = InternetReachability.NotReachable;
+
+    /// <summary>Raised when the app is paused (true) or resumed (false), after behaviours hear it.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>Raised when the app gains (true) or loses (false) focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once when the app is about to exit.</summary>
+    public static event Action? Quitting;
+
+    public static bool IsPaused { get; private set; }
+
+    public static bool IsFocused { get; private set; } = true;
+
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>The folder for saved data, logs and caches; made on first use.</summary>
+    public static string PersistentDataPath { get; set; } = DefaultDataPath("kelvane");
+
+    /// <summary>The user's configuration folder, where setting overrides live.</summary>
+    public static string UserConfigPath { get; set; } = DefaultConfigPath("kelvane");
+
+    /// <summary>The folder holding the game's shipped files (next to the binaries).</summary>
+    public static string ContentPath { get; set; } = AppContext.BaseDirectory;
+
+    public static string Version { get; set; } = "0.1.0";
+
+    /// <summary>Forces <see cref="InternetReachability"/> to "not reachable" (the <c>--offline</c> switch, tests).</summary>
+    public static bool ForceOffline { get; set; }
+
+    /// <summary>Frames per second the window host aims for; −1 leaves it to the display.</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Starts the system opener with an argument list (never a shell). Tests replace it.</summary>
+    public static Func<ProcessStartInfo, bool> ProcessLauncher { get; set; } = DefaultLauncher;
+
+    /// <summary>The system's network state, refreshed at most once a second of real time.</summary>
+    public static InternetReachability InternetReachability
+    {
+        get
+        {
+            if (ForceOffline) return InternetReachability.NotReachable;
+            if (Time.UnscaledTime - reachabilityCheckedAt >= 1.0)
+            {
+                reachabilityCheckedAt = Time.UnscaledTime;
+                reachability = ProbeNetwork();
+            }
+            return reachability;
+        }
+    }
+
+    /// <summary>
+    /// Opens an https address with the system opener. Anything that is not an absolute https URL is refused
+    /// (logged, returns false), so outside text can never start a program or open a local file.
+    /// </summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(uri.Host))
+        {
+            Debug.LogWarning("OpenURL refused an address that is not an absolute https URL.");
+            return false;
+        }
+        var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = false,
+            RedirectStandardError = false,
+        };
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        return ProcessLauncher(psi);
+    }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public static void Quit() => Hosting.EngineRuntime.Current.QuitRequested = true;
+
+    internal static void ResetState()
+    {
+        PauseChanged = null;
+        FocusChanged = null;
+        Quitting = null;
+        IsPaused = false;
+        IsFocused = true;
+        IsQuitting = false;
+        reachabilityCheckedAt = double.NegativeInfinity;
+    }
+
+    internal static void SetPaused(bool paused)
+    {
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    internal static void SetFocused(bool focused)
+    {
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    internal static void SetQuitting()
+    {
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    private static bool DefaultLauncher(ProcessStartInfo psi)
+    {
+        try
+        {
+            using var p = Process.Start(psi);
+            return p is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"Could not start {psi.FileName}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static InternetReachability ProbeNetwork()
+    {
+        try
+        {
+            if (!NetworkInterface.GetIsNetworkAvailable()) return InternetReachability.NotReachable;
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up || nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+                return nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
+                    ? InternetReachability.ReachableViaCarrierDataNetwork
+                    : InternetReachability.ReachableViaLocalAreaNetwork;
+            }
+            return InternetReachability.NotReachable;
+        }
+        catch (NetworkInformationException)
+        {
+            return InternetReachability.NotReachable;
+        }
+    }
+
+    private static string DefaultDataPath(string product)
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, product);
+    }
+
+    private static string DefaultConfigPath(string product)
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(baseDir, product);
+    }
+}

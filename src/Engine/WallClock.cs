@@ -1,0 +1,18 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// Calendar dates and times of day (time stamps, day limits, notification times). Game timing uses
+/// <see cref="Time"/>; this is the only other clock, and tests replace it through <see cref="Source"/>.
+/// </summary>
+public static class WallClock
+{
+    private static readonly Func<DateTimeOffset> System = () => DateTimeOffset.Now;
+
+    public static Func<DateTimeOffset> Source { get; set; } = System;
+
+    public static DateTimeOffset Now => Source();
+
+    public static DateTime UtcNow => Source().UtcDateTime;
+
+    public static void UseSystemClock() => Source = System;
+}

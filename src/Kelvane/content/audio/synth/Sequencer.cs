@@ -1,0 +1,96 @@
+namespace Kelvane.Content.Audio.Synth;
+
+/// <summary>
+/// A loop of whole bars at a fixed tempo, made of <see cref="Part"/>s. <see cref="Render"/> mixes every part
+/// into exactly <c>bars × beats per bar × 60 / bpm</c> seconds; tails that ring past the end fold onto the
+/// start, so the loop repeats without a seam.
+/// </summary>
+public sealed class Sequencer
+{
+    private readonly List<Part> parts = [];
+
+    public Sequencer(double bpm, int bars, int beatsPerBar = 4, int stepsPerBeat = 4)
+    {
+        if (bpm <= 0) throw new ArgumentOutOfRangeException(nameof(bpm), bpm, "The tempo must be positive.");
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bars);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerBar);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stepsPerBeat);
+        Bpm = bpm;
+        Bars = bars;
+        BeatsPerBar = beatsPerBar;
+        StepsPerBeat = stepsPerBeat;
+    }
+
+    public double Bpm { get; }
+
+    public int Bars { get; }
+
+    public int BeatsPerBar { get; }
+
+    public int StepsPerBeat { get; }
+
+    public int StepsPerBar => BeatsPerBar * StepsPerBeat;
+
+    public int TotalSteps => Bars * StepsPerBar;
+
+    public double StepSeconds => 60.0 / Bpm / StepsPerBeat;
+
+    public double LengthSeconds => Bars * BeatsPerBar * 60.0 / Bpm;
+
+    /// <summary>Share of a step by which every odd step is played late, for a shuffle feel.</summary>
+    public double Swing { get; set; }
+
+    /// <summary>Room size of the shared reverb in [0, 1].</summary>
+    public float ReverbRoom { get; set; } = 0.6f;
+
+    public float ReverbDamping { get; set; } = 0.4f;
+
+    public IReadOnlyList<Part> Parts => parts;
+
+    public Part Part(Instrument instrument, float gain = 1f) => AddPart(new Part(this, instrument, DrumKind.Kick, gain));
+
+    public Part Drum(DrumKind drum, float gain = 1f) => AddPart(new Part(this, null, drum, gain));
+
+    /// <summary>Start time in seconds of <paramref name="step"/>, swing included.</summary>
+    public double TimeOfStep(int step) => (step + ((step & 1) == 1 ? Swing : 0)) * StepSeconds;
+
+    /// <summary>The loop's frame count at <paramref name="sampleRate"/>.</summary>
+    public int LengthFrames(int sampleRate) => (int)Math.Round(LengthSeconds * sampleRate);
+
+    /// <summary>Mixes all parts into one mono loop. Safe to call from any thread; the sequencer is only read.</summary>
+    public float[] Render(int sampleRate)
+    {
+        int frames = LengthFrames(sampleRate);
+        var mix = new float[frames];
+        var send = new float[frames];
+        bool anyReverb = false;
+        var scratch = new MixBuffer(frames, sampleRate, wraps: true);
+        for (int p = 0; p < parts.Count; p++)
+        {
+            Part part = parts[p];
+            Array.Clear(scratch.Samples);
+            part.Render(scratch, p);
+            float[] s = scratch.Samples;
+            float gain = part.Gain;
+            float sendGain = part.ReverbSend * gain;
+            anyReverb |= sendGain > 0;
+            for (int i = 0; i < frames; i++)
+            {
+                mix[i] += s[i] * gain;
+                send[i] += s[i] * sendGain;
+            }
+        }
+        if (anyReverb)
+        {
+            float[] wet = Reverb.Process(send, sampleRate, ReverbRoom, ReverbDamping, circular: true);
+            for (int i = 0; i < frames; i++) mix[i] += wet[i];
+        }
+        return mix;
+    }
+
+    private Part AddPart(Part part)
+    {
+        parts.Add(part);
+        return part;
+    }
+}

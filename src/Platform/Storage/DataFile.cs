@@ -1,0 +1,125 @@
+using System.Text;
+using System.Text.Json;
+using Lumora.Engine;
+
+namespace Lumora.Platform.Storage;
+
+/// <summary>
+/// The service files in the data folder. A whole file is written to a temporary file and renamed over the
+/// old one, so a crash never leaves half a file; a file that cannot be read is moved aside with a
+/// <c>.bad</c> suffix and the caller starts from defaults. JSON-lines logs are appended one line per write.
+/// </summary>
+internal static class DataFile
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one rename.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // A per-process name keeps two writers from sharing one temporary file.
+        string temporary = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    public static void WriteAllText(string path, string content) => WriteAllBytes(path, Utf8.GetBytes(content));
+
+    /// <summary>Writes the JSON that <paramref name="write"/> produces as the whole file.</summary>
+    public static void WriteJson(string path, Action<Utf8JsonWriter> write)
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            write(writer);
+        }
+        buffer.WriteByte((byte)'\n');
+        WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    /// <summary>Appends one JSON object, produced by <paramref name="write"/>, as one line in one write.</summary>
+    public static void AppendJsonLine(string path, Action<Utf8JsonWriter> write)
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
+        {
+            write(writer);
+        }
+        buffer.WriteByte((byte)'\n');
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>
+    /// Reads and parses <paramref name="path"/>. Returns false when there is no file. When the file cannot be
+    /// read or <paramref name="parse"/> throws, the file is moved aside as <c>.bad</c>, one line says so, and
+    /// false is returned so the caller starts from defaults.
+    /// </summary>
+    public static bool TryLoadJson<T>(string path, Func<JsonElement, T> parse, out T value)
+    {
+        value = default!;
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            value = parse(document.RootElement);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
+                                      or InvalidOperationException or FormatException or KeyNotFoundException)
+        {
+            string aside = SetAside(path);
+            Debug.LogError($"Cannot read {path} ({FirstLine(e.Message)}); kept it as {aside} and started from defaults.");
+            return false;
+        }
+    }
+
+    /// <summary>Moves an unreadable file to a free <c>.bad</c> name beside it and returns that name.</summary>
+    public static string SetAside(string path)
+    {
+        string aside = path + ".bad";
+        for (int n = 2; File.Exists(aside); n++) aside = path + "." + n + ".bad";
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot move {path} aside ({FirstLine(e.Message)}); it will be replaced on the next save.");
+        }
+        return aside;
+    }
+
+    private static string FirstLine(string message)
+    {
+        int end = message.IndexOf('\n');
+        return end < 0 ? message : message[..end].TrimEnd('\r');
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The failed write is what the caller hears about; a leftover temporary file is harmless.
+        }
+    }
+}
