@@ -46,7 +46,7 @@ public static class Time
     /// <summary>Game seconds counted by completed fixed steps.</summary>
     public static double FixedTime { get; internal set; }
 
-    /// <summary>Frames completed since start; the first frame reads 0.</summary>
+    /// <summary>The number of the current frame (the first frame is 1); between frames, the last one's.</summary>
     public static int FrameCount { get; internal set; }
 
     internal static void Reset()
@@ -67,6 +67,7 @@ public static class Time
         FrameUnscaledDelta = real;
         FrameDelta = real * timeScale;
         UnscaledTime += real;
+        FrameCount++;
         GameTime += FrameDelta;
     }
 }

@@ -64,6 +64,9 @@ public sealed class EngineRuntime
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>True while a template or scene is being built: <c>Awake</c> waits for the build to end.</summary>
     public bool IsBuilding => buildDepth > 0;
 
@@ -91,6 +94,7 @@ public sealed class EngineRuntime
     public void Frame(double realDelta)
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        InFrame = true;
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         MainThread.Drain();
@@ -128,7 +132,7 @@ public sealed class EngineRuntime
         SceneManager.ProcessLoads();
         ProcessDestroyQueue();
         for (int i = 0; i < modules.Count; i++) modules[i].EndOfFrame();
-        Time.FrameCount++;
+        InFrame = false;
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         LastUpdateSeconds = (t1 - t0 + (t3 - t2)) / (double)System.Diagnostics.Stopwatch.Frequency;
         LastRenderSeconds = (t2 - t1) / (double)System.Diagnostics.Stopwatch.Frequency;

@@ -29,7 +29,8 @@ internal sealed class Scheduler
             return c;
         }
         coroutines.Add(c);
-        c.SteppedFrame = Time.FrameCount;
+        // Started between frames: the next frame's pass resumes it; started inside one: the pass after.
+        c.SteppedFrame = runtime.InFrame ? Time.FrameCount : -1;
         Advance(c);
         return c;
     }

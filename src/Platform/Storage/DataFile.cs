@@ -1,6 +1,8 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Lumora.Engine;
+using Lumora.Engine.Storage;
 
 namespace Lumora.Platform.Storage;
 
@@ -12,6 +14,9 @@ namespace Lumora.Platform.Storage;
 internal static class DataFile
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // These files are read by people and tools, never embedded in HTML: keep "+02:00" and accents readable.
+    private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one rename.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
@@ -42,7 +47,7 @@ internal static class DataFile
     public static void WriteJson(string path, Action<Utf8JsonWriter> write)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = FileEncoder }))
         {
             write(writer);
         }
@@ -54,7 +59,7 @@ internal static class DataFile
     public static void AppendJsonLine(string path, Action<Utf8JsonWriter> write)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = FileEncoder }))
         {
             write(writer);
         }
@@ -81,7 +86,7 @@ internal static class DataFile
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
-                                      or InvalidOperationException or FormatException or KeyNotFoundException)
+                                      or InvalidOperationException or FormatException or KeyNotFoundException or ArgumentException)
         {
             string aside = SetAside(path);
             Debug.LogError($"Cannot read {path} ({FirstLine(e.Message)}); kept it as {aside} and started from defaults.");
@@ -92,17 +97,15 @@ internal static class DataFile
     /// <summary>Moves an unreadable file to a free <c>.bad</c> name beside it and returns that name.</summary>
     public static string SetAside(string path)
     {
-        string aside = path + ".bad";
-        for (int n = 2; File.Exists(aside); n++) aside = path + "." + n + ".bad";
         try
         {
-            File.Move(path, aside);
+            return AtomicFile.KeepAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Cannot move {path} aside ({FirstLine(e.Message)}); it will be replaced on the next save.");
+            return path;
         }
-        return aside;
     }
 
     private static string FirstLine(string message)
