@@ -61,6 +61,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>True while the source's own clip plays (false while paused). One-shots do not count: see <see cref="OneShotsPlaying"/>.</summary>
     public bool IsPlaying => playing && !paused;
 
+    /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/> (or <see cref="Play"/>, or <see cref="Stop"/>).</summary>
     public bool IsPaused => paused;
 
     /// <summary>One-shots still sounding.</summary>
@@ -74,6 +75,9 @@ public sealed class AudioSource : Behaviour
             return n;
         }
     }
+
+    /// <summary>The output's id of this source's own playback (-1 for none).</summary>
+    internal int Voice => voice;
 
     /// <summary>Seconds into the clip of the current playback.</summary>
     public float PlaybackTime => (float)position;
@@ -127,6 +131,7 @@ public sealed class AudioSource : Behaviour
             if (oneShots[i].Clip is not null) device.Backend.SetOneShotPaused(oneShots[i].Handle, true);
     }
 
+    /// <summary>Goes on from where <see cref="Pause"/> held the clip and the one-shots; nothing when not paused.</summary>
     public void UnPause()
     {
         if (!paused) return;
@@ -137,12 +142,14 @@ public sealed class AudioSource : Behaviour
             if (oneShots[i].Clip is not null) device.Backend.SetOneShotPaused(oneShots[i].Handle, false);
     }
 
+    /// <summary>Joins the device's clock: from the next frame on, playback time advances.</summary>
     protected override void OnEnable()
     {
         device = AudioDevice.Current;
         device.Register(this);
     }
 
+    /// <summary>Stops everything and leaves the device's clock; settings and the clip are kept.</summary>
     protected override void OnDisable()
     {
         Stop();

@@ -36,9 +36,24 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Half-buffers written to streams since start.</summary>
     internal int ChunksFed { get; private set; }
 
+    /// <summary>True when every native sound and alias is one raylib accepts.</summary>
+    internal bool AllSoundsValid
+    {
+        get
+        {
+            foreach (OneShotVoice v in oneShots)
+                if (!Raylib.IsSoundValid(v.Sound)) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Whether the stream of <paramref name="voice"/> is playing (not stopped, not paused).</summary>
+    internal bool IsVoicePlaying(int voice) => VoiceAt(voice) is { HasStream: true } v && Raylib.IsAudioStreamPlaying(v.Stream);
+
     /// <summary>Opens the default sound device; false (and nothing held) when there is none.</summary>
     public static bool TryOpen(out RaylibAudioBackend? backend)
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

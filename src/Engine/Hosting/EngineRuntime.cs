@@ -144,6 +144,34 @@ public sealed class EngineRuntime
         }
     }
 
+    /// <summary>
+    /// True while the app is in the background behind a full-screen view of the platform (an ad), as set by
+    /// <see cref="EnterBackground"/>: behaviours' <c>FixedUpdate</c>, <c>Update</c> and <c>LateUpdate</c>, their
+    /// coroutines and their delayed calls wait, except on the tree of <see cref="ForegroundRoot"/>. Modules
+    /// (UI events, tweens, drawing) go on. Pause and focus notifications are the caller's to send.
+    /// </summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>The root object whose tree keeps running while <see cref="InBackground"/>; null for none.</summary>
+    public GameObject? ForegroundRoot { get; private set; }
+
+    /// <summary>Suspends the game's behaviours, all but the tree of <paramref name="foregroundRoot"/>, until <see cref="LeaveBackground"/>.</summary>
+    public void EnterBackground(GameObject? foregroundRoot)
+    {
+        InBackground = true;
+        ForegroundRoot = foregroundRoot;
+    }
+
+    /// <summary>Lets the suspended behaviours run again from the next hook pass.</summary>
+    public void LeaveBackground()
+    {
+        InBackground = false;
+        ForegroundRoot = null;
+    }
+
+    internal bool IsSuspended(Behaviour b)
+        => InBackground && (ForegroundRoot is null || !ReferenceEquals(b.Transform.Root.GameObject, ForegroundRoot));
+
     /// <summary>Sends pause (true) or resume (false) to behaviours and listeners.</summary>
     public void NotifyPause(bool paused)
     {

@@ -160,6 +160,7 @@ internal sealed class Lifecycle
             {
                 var b = list[i];
                 if (b is null || !b.StartCalled) continue;
+                if (kind != HookKind.ApplicationQuit && runtime.IsSuspended(b)) continue;
                 try
                 {
                     switch (kind)

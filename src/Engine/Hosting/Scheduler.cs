@@ -109,6 +109,7 @@ internal sealed class Scheduler
         {
             var c = coroutines[i];
             if (c.IsDone || c.SteppedFrame == frame) continue;
+            if (runtime.IsSuspended(c.Owner)) continue;
             if (!Ready(c)) continue;
             c.SteppedFrame = frame;
             Advance(c);
@@ -191,6 +192,7 @@ internal sealed class Scheduler
             var e = invokes[i];
             if (e.Cancelled) continue;
             if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+            if (runtime.IsSuspended(e.Owner)) continue;
             if (Time.GameTime < e.Due - 1e-9) continue;
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else e.Cancelled = true;

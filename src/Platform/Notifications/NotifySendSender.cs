@@ -11,12 +11,19 @@ namespace Lumora.Platform.Notifications;
 /// </summary>
 public sealed class NotifySendSender : INotificationSender
 {
+    /// <summary>Uses the notify-send found on the PATH, if any.</summary>
     /// <param name="appName">Shown as the sender, and as the heading of a notification without a title.</param>
-    /// <param name="executable">The notify-send to use; null looks for it on the PATH.</param>
-    public NotifySendSender(string appName, string? executable = null)
+    public NotifySendSender(string appName)
+        : this(appName, FindOnPath("notify-send"))
+    {
+    }
+
+    /// <param name="appName">Shown as the sender, and as the heading of a notification without a title.</param>
+    /// <param name="executable">The notify-send to start; null writes notifications to the console.</param>
+    public NotifySendSender(string appName, string? executable)
     {
         AppName = appName;
-        Executable = executable ?? FindOnPath("notify-send");
+        Executable = executable;
     }
 
     public string AppName { get; }

@@ -50,8 +50,13 @@ public static class Master
 
         if (!loop)
         {
-            int fade = Math.Min(n, 64);
-            for (int i = 0; i < fade; i++) x[n - 1 - i] *= (float)i / fade;
+            // A one-shot starts and ends on silence, so it never clicks against what plays around it.
+            int fade = Math.Min(n / 2, 64);
+            for (int i = 0; i < fade; i++)
+            {
+                x[i] *= (float)i / fade;
+                x[n - 1 - i] *= (float)i / fade;
+            }
         }
 
         var pcm = new short[n];

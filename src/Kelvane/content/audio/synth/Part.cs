@@ -43,23 +43,33 @@ public sealed class Part
     /// <summary>
     /// Adds a tune from bar <paramref name="bar"/> (0-based). Tokens are separated by spaces: a degree of
     /// <paramref name="key"/> with optional <c>#</c>/<c>b</c> and octave marks (<c>'</c> up, <c>,</c> down),
-    /// then <c>:</c> and a length in steps (the previous length when left out); <c>r</c> is a rest.
+    /// then <c>:</c> and a length in steps (the previous length when left out); <c>r</c> is a rest and
+    /// <c>|</c> a bar line, which must fall on a bar.
     /// </summary>
     public Part Melody(Key key, int bar, string tune, int octave = 0, float velocity = 0.8f)
     {
         int step = bar * sequencer.StepsPerBar;
         int length = 2;
+        // Parse the whole tune first: a tune with a mistake adds nothing.
+        var parsed = new List<NoteEvent>();
         foreach (string token in tune.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (token == "|") continue;
+            if (token == "|")
+            {
+                // A bar line is a check on the counting: it must fall on a bar.
+                if (step % sequencer.StepsPerBar != 0) throw new FormatException($"Bar line at step {step} of \"{tune}\" is not on a bar.");
+                continue;
+            }
             string[] pieces = token.Split(':');
             if (pieces.Length > 2 || pieces[0].Length == 0) throw new FormatException($"Bad note \"{token}\".");
             if (pieces.Length == 2 && (!int.TryParse(pieces[1], out length) || length <= 0))
                 throw new FormatException($"Bad note length in \"{token}\".");
-            if (pieces[0] != "r") Add(step, length, ParsePitch(key, pieces[0], token) + 12 * octave, velocity);
+            if (step + length > sequencer.TotalSteps)
+                throw new FormatException($"\"{token}\" of \"{tune}\" runs past the end of the loop.");
+            if (pieces[0] != "r") parsed.Add(new NoteEvent(step, length, ParsePitch(key, pieces[0], token) + 12 * octave, velocity));
             step += length;
         }
-        if (step > sequencer.TotalSteps) throw new FormatException($"The tune runs {step - sequencer.TotalSteps} steps past the loop.");
+        notes.AddRange(parsed);
         return this;
     }
 

@@ -9,6 +9,11 @@ public sealed class Sequencer
 {
     private readonly List<Part> parts = [];
 
+    public Sequencer(Meter meter, int stepsPerBeat = 4)
+        : this(meter.Bpm, meter.Bars, meter.BeatsPerBar, stepsPerBeat)
+    {
+    }
+
     public Sequencer(double bpm, int bars, int beatsPerBar = 4, int stepsPerBeat = 4)
     {
         if (bpm <= 0) throw new ArgumentOutOfRangeException(nameof(bpm), bpm, "The tempo must be positive.");
@@ -35,7 +40,9 @@ public sealed class Sequencer
 
     public double StepSeconds => 60.0 / Bpm / StepsPerBeat;
 
-    public double LengthSeconds => Bars * BeatsPerBar * 60.0 / Bpm;
+    public Meter Meter => new(Bpm, Bars, BeatsPerBar);
+
+    public double LengthSeconds => Meter.LengthSeconds;
 
     /// <summary>Share of a step by which every odd step is played late, for a shuffle feel.</summary>
     public double Swing { get; set; }
@@ -55,7 +62,7 @@ public sealed class Sequencer
     public double TimeOfStep(int step) => (step + ((step & 1) == 1 ? Swing : 0)) * StepSeconds;
 
     /// <summary>The loop's frame count at <paramref name="sampleRate"/>.</summary>
-    public int LengthFrames(int sampleRate) => (int)Math.Round(LengthSeconds * sampleRate);
+    public int LengthFrames(int sampleRate) => Meter.LengthFrames(sampleRate);
 
     /// <summary>Mixes all parts into one mono loop. Safe to call from any thread; the sequencer is only read.</summary>
     public float[] Render(int sampleRate)

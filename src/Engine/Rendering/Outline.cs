@@ -1,0 +1,53 @@
+namespace Lumora.Engine.Rendering;
+
+/// <summary>
+/// Highlights an object by drawing an enlarged copy of its meshes, back faces only, around them (an inverted
+/// hull) while <see cref="Highlighted"/> is on. Covers every mesh renderer on this object and, with
+/// <see cref="IncludeChildren"/>, below it. Drawn after the solid objects of each camera.
+/// </summary>
+public sealed class Outline : Behaviour
+{
+    internal readonly List<MeshRenderer> Targets = new(8);
+    private bool targetsStale = true;
+
+    /// <summary>The switch: the highlight is drawn while this is on.</summary>
+    public bool Highlighted { get; set; }
+
+    public OutlineMode Mode { get; set; } = OutlineMode.Glow;
+
+    public Color Color { get; set; } = new(1f, 0.86f, 0.25f);
+
+    /// <summary>Thickness of the line in world units.</summary>
+    public float Width { get; set; } = 0.025f;
+
+    /// <summary>Thickness of the translucent halo in world units (glow mode).</summary>
+    public float GlowWidth { get; set; } = 0.09f;
+
+    /// <summary>Opacity of the halo (glow mode).</summary>
+    public float GlowAlpha { get; set; } = 0.45f;
+
+    public bool IncludeChildren { get; set; } = true;
+
+    /// <summary>Looks for the covered renderers again (after adding or removing parts).</summary>
+    public void Refresh() => targetsStale = true;
+
+    internal List<MeshRenderer> GetTargets()
+    {
+        if (targetsStale)
+        {
+            Targets.Clear();
+            if (IncludeChildren) GameObject.GetComponentsInChildren(Targets);
+            else GameObject.GetComponents(Targets);
+            targetsStale = false;
+        }
+        return Targets;
+    }
+
+    protected override void OnEnable()
+    {
+        targetsStale = true;
+        RenderModule.Current.Outlines.Add(this);
+    }
+
+    protected override void OnDisable() => RenderModule.Current.Outlines.Remove(this);
+}

@@ -1,0 +1,8 @@
+namespace Lumora.Engine.Tweening;
+
+internal enum TweenState
+{
+    Active,
+    Completed,
+    Killed,
+}

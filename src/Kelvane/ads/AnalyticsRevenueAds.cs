@@ -1,0 +1,93 @@
+using System.Globalization;
+using Kelvane;
+using Lumora.Engine;
+using Lumora.Engine.Storage;
+using Lumora.Platform;
+using Lumora.Platform.Analytics;
+
+namespace TallwindTeam.Sdk.Services.Ads;
+
+/// <summary>
+/// Turns paid impressions into revenue events: one per impression at once, and one per format when the sum
+/// since the last such event reaches the remote threshold or the day limit has passed. The sums and the time
+/// of the last aggregated event live in the preferences, per format, so they survive restarts. Main thread.
+/// </summary>
+public static class AnalyticsRevenueAds
+{
+    private const string RevenueKey = "revenueAd";
+    private const string TimeKey = "time_login_check_rev";
+
+    /// <summary>The per-impression event, then the aggregated one when it is due.</summary>
+    public static void SendEvent(ImpressionData data, AdFormat type)
+    {
+        SendEventRealtime(data, type);
+        SendEventThreshold(data, type);
+    }
+
+    public static void SendEventRealtime(ImpressionData data, AdFormat type) => Send("ad_impression_tallwind", data, data.Revenue);
+
+    public static void SendEventThreshold(ImpressionData data, AdFormat type)
+    {
+        double revenue = GetRevenueCache(type) + data.Revenue;
+        string timeLogin = GetTimeLogin(type);
+        var config = RemoteConfigManager.Instance;
+        bool dayPassed = CheckConditionDay(timeLogin, config.config_max_day_send_revenue);
+        if (revenue < config.min_value_revenue && !dayPassed)
+        {
+            SetRevenueCache(type, revenue);
+            return;
+        }
+        Send("ad_impression_threshold", data, revenue);
+        SetRevenueCache(type, 0);
+        SetTimeLogin(type, NowText());
+    }
+
+    /// <summary>The stored sum of the format (a 32-bit float widened to double).</summary>
+    public static double GetRevenueCache(AdFormat type) => Prefs.GetFloat(RevenueKey + type.ToString(), 0f);
+
+    /// <summary>Stores the sum, rounded to a 32-bit float.</summary>
+    public static void SetRevenueCache(AdFormat type, double rev) => Prefs.SetFloat(RevenueKey + type.ToString(), (float)rev);
+
+    /// <summary>The stored time of the format's last aggregated event, or now when none is stored.</summary>
+    public static string GetTimeLogin(AdFormat type) => Prefs.GetString(TimeKey + type.ToString(), NowText());
+
+    public static void SetTimeLogin(AdFormat type, string time) => Prefs.SetString(TimeKey + type.ToString(), time);
+
+    /// <summary>
+    /// True when at least <paramref name="maxDays"/> days (fractional) have passed since the midnight that
+    /// began the stored date; false for no text; true for a text that is not a date.
+    /// </summary>
+    public static bool CheckConditionDay(string stringTimeCheck, int maxDays)
+    {
+        if (string.IsNullOrEmpty(stringTimeCheck)) return false;
+        try
+        {
+            var midnight = DateTime.Parse(stringTimeCheck, CultureInfo.InvariantCulture).Date;
+            return (LocalNow() - midnight).TotalDays >= maxDays;
+        }
+        catch (FormatException)
+        {
+            return true;
+        }
+    }
+
+    private static DateTime LocalNow() => WallClock.Now.DateTime;
+
+    // The invariant culture's general date-time text, which this build reads back with the same culture.
+    private static string NowText() => LocalNow().ToString(CultureInfo.InvariantCulture);
+
+    // Straight to the analytics service: revenue events do not wait for the analytics facade's gate.
+    private static void Send(string eventName, ImpressionData data, double value)
+    {
+        if (!PlatformServices.IsInstalled) return;
+        PlatformServices.Current.Analytics.LogEvent(eventName,
+            new AnalyticsParameter("ad_platform", "applovin"),
+            new AnalyticsParameter("ad_source", data.NetworkName),
+            new AnalyticsParameter("ad_unit_name", data.AdUnitIdentifier),
+            new AnalyticsParameter("currency", "USD"),
+            new AnalyticsParameter("value", value),
+            new AnalyticsParameter("placement", data.Placement),
+            new AnalyticsParameter("country_code", data.CountryCode),
+            new AnalyticsParameter("ad_format", data.AdFormat));
+    }
+}

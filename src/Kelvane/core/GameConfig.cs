@@ -1,0 +1,16 @@
+using Lumora.Platform;
+
+namespace Kelvane;
+
+/// <summary>General configuration values.</summary>
+public sealed class GameConfig
+{
+    /// <summary>Base of the come-back reminder delay: this × 60 + 1800 seconds.</summary>
+    public int MaxOfflineRemindMinute = 720;
+
+    /// <summary>The shipped values: the settings' where set, else the defaults.</summary>
+    public static GameConfig FromSettings(Settings settings) => new()
+    {
+        MaxOfflineRemindMinute = settings.GetInt(SettingKeys.MaxOfflineRemindMinute, 720),
+    };
+}

@@ -1,0 +1,22 @@
+using Lumora.Engine;
+
+namespace Lumora.Platform.Ads;
+
+/// <summary>A creative of the simulated network: a house ad for one of the game's skins.</summary>
+/// <param name="SkinName">The skin the ad shows.</param>
+/// <param name="SkinKind">"Gun skin" or "Laser skin".</param>
+/// <param name="Body">Main colour of the skin.</param>
+/// <param name="Glow">Colour of its laser and trim.</param>
+/// <param name="Tagline">One line under the name.</param>
+public sealed record HouseAd(string SkinName, string SkinKind, Color Body, Color Glow, string Tagline)
+{
+    /// <summary>The network's own creatives, used until the game gives its skins.</summary>
+    public static IReadOnlyList<HouseAd> Defaults { get; } =
+    [
+        new("Neon Viper", "Gun skin", Color.FromHex("#2BD9A5"), Color.FromHex("#FF3FA4"), "Glows in the dark. Shoots straight."),
+        new("Candy Ray", "Laser skin", Color.FromHex("#FF8FC8"), Color.FromHex("#FFE14D"), "A sweeter beam for every puzzle."),
+        new("Royal Gold", "Gun skin", Color.FromHex("#F2B632"), Color.FromHex("#FFF3B0"), "Solve in style."),
+        new("Frost Bite", "Laser skin", Color.FromHex("#7FD4FF"), Color.FromHex("#FFFFFF"), "Ice-cold aim, every time."),
+        new("Lava Core", "Gun skin", Color.FromHex("#E8482C"), Color.FromHex("#FFB13B"), "Hot off the workbench."),
+    ];
+}

@@ -1,0 +1,79 @@
+using Lumora.Engine;
+
+namespace Kelvane.Tests.Core;
+
+public sealed class MiniGameConfigTests
+{
+    private static MiniGameConfigItem Item(string prompt) => new() { QuestionPrompt = prompt, MiniGameTemplate = new Template(prompt, _ => { }) };
+
+    [MiniGameConfigEntry(MINIGAME_INDEX.GAME5)]
+    private static MiniGameConfigItem Game5Entry() => Item("Which one is the thief?");
+
+    [Theory]
+    [InlineData(1, MINIGAME_INDEX.GAME1)]
+    [InlineData(7, MINIGAME_INDEX.GAME7)]
+    [InlineData(40, MINIGAME_INDEX.GAME40)]
+    [InlineData(41, MINIGAME_INDEX.GAME1)]
+    [InlineData(80, MINIGAME_INDEX.GAME40)]
+    [InlineData(85, MINIGAME_INDEX.GAME5)]
+    [InlineData(0, MINIGAME_INDEX.GAME40)]
+    [InlineData(4001, MINIGAME_INDEX.GAME1)]
+    public void Level_picks_its_mini_game_without_end(int level, MINIGAME_INDEX expected)
+    {
+        var config = new MiniGameConfig();
+        Assert.Equal(expected, config.GetMiniGameIndex(level));
+        Assert.Equal(40, config.MiniGameCount);
+    }
+
+    [Fact]
+    public void The_analytics_name_of_level_85_is_GAME5()
+        => Assert.Equal("GAME5", new MiniGameConfig().GetMiniGameIndex(85).ToString());
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-39)]
+    public void A_negative_level_is_rejected(int level)
+        => Assert.Throws<IndexOutOfRangeException>(() => new MiniGameConfig().GetMiniGameIndex(level));
+
+    [Fact]
+    public void A_registered_item_serves_every_level_of_its_mini_game()
+    {
+        var config = new MiniGameConfig();
+        var item = Item("Shoot the odd one out");
+        config.Register(MINIGAME_INDEX.GAME3, item);
+
+        Assert.Same(item, config.GetMiniGameConfigItem(3));
+        Assert.Same(item, config.GetMiniGameConfigItem(43));
+        Assert.True(config.HasMiniGameConfigItem(83));
+        Assert.False(config.HasMiniGameConfigItem(4));
+    }
+
+    [Fact]
+    public void A_level_without_an_entry_fails_with_a_clear_error_instead_of_playing_another()
+    {
+        var config = new MiniGameConfig();
+        config.Register(MINIGAME_INDEX.GAME1, Item("first"));
+        var error = Assert.Throws<IndexOutOfRangeException>(() => config.GetMiniGameConfigItem(42));
+        Assert.Contains("GAME2", error.Message);
+        Assert.Contains("level 42", error.Message);
+    }
+
+    [Fact]
+    public void Registration_rejects_a_second_entry_and_an_entry_without_a_template()
+    {
+        var config = new MiniGameConfig();
+        config.Register(MINIGAME_INDEX.GAME9, Item("nine"));
+        Assert.Throws<InvalidOperationException>(() => config.Register(MINIGAME_INDEX.GAME9, Item("again")));
+        Assert.Throws<ArgumentException>(() => config.Register(MINIGAME_INDEX.GAME10, new MiniGameConfigItem { QuestionPrompt = "no level" }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => config.Register((MINIGAME_INDEX)40, Item("beyond")));
+    }
+
+    [Fact]
+    public void Marked_entry_methods_fill_the_table()
+    {
+        using var world = new TestWorld();
+        var config = MiniGameConfig.CreateFrom(typeof(MiniGameConfigTests).Assembly);
+        Assert.Equal("Which one is the thief?", config.GetMiniGameConfigItem(45).QuestionPrompt);
+        Assert.False(config.HasMiniGameConfigItem(1));
+    }
+}

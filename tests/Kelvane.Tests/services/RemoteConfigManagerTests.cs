@@ -1,0 +1,161 @@
+using System.Globalization;
+using Kelvane.Tests.Core;
+using Lumora.Platform.RemoteConfig;
+using TallwindTeam.Sdk.Services.Ads;
+
+namespace Kelvane.Tests.Services;
+
+public sealed class RemoteConfigManagerTests
+{
+    private static readonly string[] DefaultKeyLines =
+    [
+        "AppOpenAds True", "AppResumeAds True", "config_max_day_send_revenue 1", "min_value_revenue 0.1",
+        "WaterfallTierCount 4", "TestFillAOA False", "AdsEnabled True", "TryGetAOATime 10",
+        "AdsSpacing-MiniGamePlayTime 30", "AdsSpacing-MiniGameCount 2",
+    ];
+
+    private const string ServerValues =
+        "{\"AdsEnabled\": false, \"AdsSpacing-MiniGameCount\": 0, \"AdsSpacing-MiniGamePlayTime\": 45, \"TryGetAOATime\": 25," +
+        " \"min_value_revenue\": 0.25, \"config_max_day_send_revenue\": 3, \"AppOpenAds\": \"false\", \"WaterfallTierCount\": 2, \"TestFillAOA\": true}";
+
+    /// <summary>Records the order in which the defaults are handed over, then lets the desktop service do the work.</summary>
+    private sealed class OrderRecording(IRemoteConfigService inner) : IRemoteConfigService
+    {
+        public readonly List<string> DefaultKeys = new();
+        public readonly List<object> DefaultValues = new();
+
+        public Task SetDefaultsAsync(IEnumerable<KeyValuePair<string, object>> defaults)
+        {
+            foreach (var pair in defaults)
+            {
+                DefaultKeys.Add(pair.Key);
+                DefaultValues.Add(pair.Value);
+            }
+            return inner.SetDefaultsAsync(defaults);
+        }
+
+        public Task FetchAsync(TimeSpan cacheExpiration) => inner.FetchAsync(cacheExpiration);
+
+        public Task<bool> ActivateAsync() => inner.ActivateAsync();
+
+        public ConfigValue GetValue(string key) => inner.GetValue(key);
+
+        public ConfigInfo Info => inner.Info;
+    }
+
+    private static void WriteServer(TestWorld world, string json)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(world.SourcePath)!);
+        File.WriteAllText(world.SourcePath, json);
+    }
+
+    private static string ReadyLine(TestWorld world) => string.Format(CultureInfo.InvariantCulture,
+        "Remote data loaded and ready (last fetch time {0}).", (DateTimeOffset?)WallClockNow());
+
+    private static DateTimeOffset WallClockNow() => TestWorld.Clock.ToLocalTime();
+
+    private static RemoteConfigManager Run(TestWorld world, string waitFor)
+    {
+        ServiceTestSupport.ResetAppOpenSettings();
+        var manager = RemoteConfigManager.Instance;
+        manager.StartAsync();
+        world.StepUntilLineStarting(waitFor);
+        return manager;
+    }
+
+    [Fact]
+    public void The_first_run_copies_the_defaults_logs_the_ten_keys_and_activates()
+    {
+        using var world = new TestWorld(remoteConfig: w => new OrderRecording(new DesktopRemoteConfigService(w.DataFolder, w.SourcePath, null)));
+        WriteServer(world, ServerValues);
+
+        var manager = Run(world, "Remote data loaded");
+
+        Assert.Equal(["Fetch completed successfully!", .. DefaultKeyLines, ReadyLine(world)], world.Lines);
+        Assert.True(manager.RemoteConfigReady);
+        Assert.True(manager.AdsEnabled);
+        Assert.Equal(10, AppOpenAdManager.TryGetAOATime);
+        var order = (OrderRecording)world.RemoteConfig;
+        Assert.Equal(
+            ["min_value_revenue", "config_max_day_send_revenue", "AppOpenAds", "AppResumeAds", "WaterfallTierCount",
+             "TestFillAOA", "AdsEnabled", "TryGetAOATime", "AdsSpacing-MiniGamePlayTime", "AdsSpacing-MiniGameCount"],
+            order.DefaultKeys);
+        Assert.Equal([0.1f, 1, true, true, 4, false, true, 10, 30, 2f], order.DefaultValues);
+    }
+
+    [Fact]
+    public void The_values_fetched_in_one_run_reach_the_game_in_the_next()
+    {
+        using var world = new TestWorld();
+        WriteServer(world, ServerValues);
+        Run(world, "Remote data loaded");
+
+        using var next = world.NextRun();
+        var manager = Run(next, "Remote data loaded");
+
+        Assert.Equal(
+            ["Fetch completed successfully!", "AppOpenAds False", "AppResumeAds True", "config_max_day_send_revenue 3",
+             "min_value_revenue 0.25", "WaterfallTierCount 2", "TestFillAOA True", "AdsEnabled False", "TryGetAOATime 25",
+             "AdsSpacing-MiniGamePlayTime 45", "AdsSpacing-MiniGameCount 0", ReadyLine(next)],
+            next.Lines);
+        Assert.False(manager.AdsEnabled);
+        Assert.Equal(0f, manager.AdsSpacingMiniGameCount);
+        Assert.Equal(45, manager.AdsSpacingMiniGamePlayTime);
+        Assert.Equal(0.25f, manager.min_value_revenue);
+        Assert.Equal(3, manager.config_max_day_send_revenue);
+        Assert.False(AppOpenAdManager.ConfigOpenApp);
+        Assert.True(AppOpenAdManager.TestFillAOA);
+        Assert.Equal(2, AppOpenAdManager.WaterfallTierCount);
+        Assert.Equal(25, AppOpenAdManager.TryGetAOATime);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ this is not json")]
+    [InlineData("[1, 2]")]
+    public void A_missing_or_damaged_source_copies_nothing_and_says_why(string? source)
+    {
+        using var world = new TestWorld();
+        if (source is not null) WriteServer(world, source);
+
+        var manager = Run(world, "Fetch failed");
+
+        Assert.Equal(["Fetch encountered an error.", "Fetch failed for unknown reason"], world.Lines);
+        Assert.False(manager.RemoteConfigReady);
+        Assert.True(manager.AdsEnabled);
+        Assert.Equal(-1, AppOpenAdManager.TryGetAOATime);
+        Assert.Equal(30, manager.AdsSpacingMiniGamePlayTime);
+    }
+
+    [Fact]
+    public void A_throttled_fetch_logs_the_end_of_the_throttle_and_copies_nothing()
+    {
+        using var world = new TestWorld(remoteConfig: w => new DesktopRemoteConfigService(w.DataFolder, w.SourcePath, null, maxFetchesPerHour: 1));
+        WriteServer(world, ServerValues);
+        world.RemoteConfig.FetchAsync(TimeSpan.Zero);
+        world.Host.Step();
+
+        var manager = Run(world, "Fetch throttled");
+
+        string end = string.Format(CultureInfo.InvariantCulture, "{0}", (DateTimeOffset?)WallClockNow().AddHours(1));
+        Assert.Equal(["Fetch encountered an error.", "Fetch throttled until " + end], world.Lines);
+        Assert.False(manager.RemoteConfigReady);
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_keeps_the_keys_from_there_on_and_still_activates()
+    {
+        using var world = new TestWorld();
+        WriteServer(world, "{\"WaterfallTierCount\": \"many\", \"AdsEnabled\": false}");
+        Run(world, "Remote data loaded");
+
+        using var next = world.NextRun();
+        var manager = Run(next, "Remote data loaded");
+
+        Assert.Equal(["Fetch completed successfully!", .. DefaultKeyLines[..4]], next.Lines.GetRange(0, 5));
+        Assert.Contains(next.Lines, l => l.StartsWith("Remote config: The configuration value \"many\"", StringComparison.Ordinal));
+        Assert.Equal(ReadyLine(next), next.Lines[^1]);
+        Assert.True(manager.AdsEnabled);
+        Assert.False(manager.RemoteConfigReady);
+    }
+}

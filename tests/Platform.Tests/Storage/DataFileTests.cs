@@ -1,0 +1,81 @@
+using System.Text.Json;
+using Lumora.Platform.Storage;
+
+namespace Lumora.Platform.Tests.Storage;
+
+public sealed class DataFileTests : IDisposable
+{
+    private readonly PlatformFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void WholeWriteReplacesTheFileAndLeavesNoTemporaryFile()
+    {
+        string path = Path.Combine(fixture.DataFolder, "deep", "state.json");
+        DataFile.WriteAllText(path, "first, a long text that is longer than the second");
+        DataFile.WriteAllText(path, "second");
+
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.Equal(["state.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void EachAppendIsOneWholeJsonLine()
+    {
+        string path = Path.Combine(fixture.DataFolder, "log.jsonl");
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i;
+            DataFile.AppendJsonLine(path, w =>
+            {
+                w.WriteStartObject();
+                w.WriteNumber("n", n);
+                w.WriteString("text", "line\nbreak é +02:00");
+                w.WriteEndObject();
+            });
+        }
+
+        string[] lines = File.ReadAllText(path).Split('\n');
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("", lines[3]);
+        for (int i = 0; i < 3; i++)
+        {
+            using var line = JsonDocument.Parse(lines[i]);
+            Assert.Equal(i, line.RootElement.GetProperty("n").GetInt32());
+            Assert.Equal("line\nbreak é +02:00", line.RootElement.GetProperty("text").GetString());
+        }
+        // Readable as written: no escaped "+" or accents.
+        Assert.Contains("é +02:00", lines[0]);
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsKeptAsideAndNeverOverwrittenByTheNextOne()
+    {
+        string path = Path.Combine(fixture.DataFolder, "state.json");
+        File.WriteAllText(path, "{ broken");
+
+        Assert.False(DataFile.TryLoadJson(path, root => root.GetProperty("x").GetInt32(), out _));
+        Assert.False(File.Exists(path));
+        Assert.Equal("{ broken", File.ReadAllText(path + ".bad"));
+
+        File.WriteAllText(path, "{\"y\": 1}");
+        Assert.False(DataFile.TryLoadJson(path, root => root.GetProperty("x").GetInt32(), out _));
+        Assert.Equal("{ broken", File.ReadAllText(path + ".bad"));
+        Assert.Equal("{\"y\": 1}", File.ReadAllText(path + ".bad.1"));
+        Assert.Equal(2, fixture.ErrorCount);
+        Assert.Contains(".bad", fixture.AllText);
+    }
+
+    [Fact]
+    public void AMissingFileIsNoErrorAndAGoodOneLoads()
+    {
+        string path = Path.Combine(fixture.DataFolder, "state.json");
+        Assert.False(DataFile.TryLoadJson(path, root => 1, out _));
+
+        File.WriteAllText(path, "{\"x\": 7}");
+        Assert.True(DataFile.TryLoadJson(path, root => root.GetProperty("x").GetInt32(), out int x));
+        Assert.Equal(7, x);
+        Assert.Equal(0, fixture.ErrorCount);
+    }
+}
