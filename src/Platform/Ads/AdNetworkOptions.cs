@@ -30,6 +30,9 @@ public sealed record AdNetworkOptions
     /// <summary>Seconds before an interstitial can be closed.</summary>
     public double InterstitialLockSeconds { get; init; } = 5.0;
 
+    /// <summary>Seconds before an app-open ad can be closed.</summary>
+    public double AppOpenLockSeconds { get; init; } = 3.0;
+
     /// <summary>Seconds a rewarded ad must stay on screen before it grants its reward.</summary>
     public double RewardedSeconds { get; init; } = 10.0;
 

@@ -28,7 +28,7 @@ internal sealed class AdSdkModule : EngineModule
         appOpen = network.AppOpen;
     }
 
-    protected internal override void PreUpdate() => Network?.Tick();
+    protected override void PreUpdate() => Network?.Tick();
 
     private SimulatedAdNetwork DefaultNetwork()
     {

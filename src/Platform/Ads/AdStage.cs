@@ -23,6 +23,7 @@ internal sealed class AdStage
         double lockSeconds = kind switch
         {
             SimulatedAdKind.Interstitial => network.Options.InterstitialLockSeconds,
+            SimulatedAdKind.AppOpen => network.Options.AppOpenLockSeconds,
             _ => 0.0,
         };
         double rewardSeconds = kind is SimulatedAdKind.Rewarded or SimulatedAdKind.RewardedInterstitial ? network.Options.RewardedSeconds : 0.0;

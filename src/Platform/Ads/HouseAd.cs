@@ -10,6 +10,12 @@ namespace Lumora.Platform.Ads;
 /// <param name="Tagline">One line under the name.</param>
 public sealed record HouseAd(string SkinName, string SkinKind, Color Body, Color Glow, string Tagline)
 {
+    /// <summary>A picture of the skin (its shop icon); without one the ad draws the skin from its colours.</summary>
+    public Engine.UI.Sprite? Icon { get; init; }
+
+    /// <summary>True for a laser skin, drawn as a beam; otherwise the ad draws a gun.</summary>
+    public bool IsLaser => SkinKind.StartsWith("Laser", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>The network's own creatives, used until the game gives its skins.</summary>
     public static IReadOnlyList<HouseAd> Defaults { get; } =
     [

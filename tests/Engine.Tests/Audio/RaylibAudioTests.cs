@@ -98,7 +98,7 @@ public class RaylibAudioTests(ITestOutputHelper output)
             }
             FrameWork(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 120; i++) FrameWork(i);
+            for (int i = 0; i < 120; i++) { long b0 = GC.GetAllocatedBytesForCurrentThread(); int ns = backend.NativeSounds; FrameWork(i); long d = GC.GetAllocatedBytesForCurrentThread() - b0; if (d != 0) output.WriteLine($"DIAG frame {i}: {d} bytes, sounds {ns}->{backend.NativeSounds}"); }
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
             music.Stop();

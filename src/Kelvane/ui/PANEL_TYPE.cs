@@ -1,0 +1,12 @@
+namespace Kelvane;
+
+/// <summary>The layer a panel lives on.</summary>
+public enum PANEL_TYPE
+{
+    NONE = 0,
+    UI = 1,
+    SCREEN = 2,
+    POPUP = 3,
+    NOTIFICATION = 4,
+    LOADING = 5,
+}

@@ -1,0 +1,54 @@
+namespace Lumora.Platform.Ads;
+
+/// <summary>
+/// The app-open SDK of the simulated network. Initialisation completes on the next frame; a load answers after
+/// the network's latency with an ad (at the fill rate) or a load error. Its ads share the network's screen
+/// with the mediation SDK's full-screen ads. Callbacks run on the main thread.
+/// </summary>
+public sealed class SimulatedAppOpenSdk : IAppOpenAdSdk
+{
+    /// <summary>Load error codes, as the app-open SDK numbers them.</summary>
+    public const int ErrorInternal = 0, ErrorInvalidRequest = 1, ErrorNetwork = 2, ErrorNoFill = 3;
+
+    private readonly SimulatedAdNetwork network;
+
+    internal SimulatedAppOpenSdk(SimulatedAdNetwork network) => this.network = network;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Unit ids in the order their loads were asked for.</summary>
+    public List<string> LoadRequests { get; } = new();
+
+    public void Initialize(Action<InitializationStatus> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        network.After(0, () =>
+        {
+            IsInitialized = true;
+            onComplete(new InitializationStatus([SimulatedAdNetwork.NetworkName]));
+        });
+    }
+
+    public void Load(string adUnitId, AdOrientation orientation, AdRequest request, Action<IAppOpenAd?, AdError?> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        adUnitId ??= "";
+        LoadRequests.Add(adUnitId);
+        if (!IsInitialized)
+        {
+            network.After(0, () => onLoaded(null, new AdError(ErrorInternal, "The app-open SDK is not initialised.")));
+            return;
+        }
+        if (adUnitId.Length == 0)
+        {
+            network.After(0, () => onLoaded(null, new AdError(ErrorInvalidRequest, "The ad unit id is empty.")));
+            return;
+        }
+        network.After(network.Options.LatencySeconds, () =>
+        {
+            if (!SimulatedAdNetwork.Online) onLoaded(null, new AdError(ErrorNetwork, "Network error: the device is offline."));
+            else if (!network.DrawFill()) onLoaded(null, new AdError(ErrorNoFill, "No fill."));
+            else onLoaded(new SimulatedAppOpenAd(network, adUnitId, network.NextHouseAd()), null);
+        });
+    }
+}
