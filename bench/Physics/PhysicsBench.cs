@@ -9,9 +9,9 @@ namespace Kelvane.Bench.Physics;
 /// <summary>
 /// The cost of one physics step on the headless host, for a pile of 50 and of 200 bodies (boxes, spheres and
 /// capsules dropped onto a walled floor, with a trigger zone and collision listeners), one fixed step per frame.
-/// Prints the median and 99th percentile while the bodies fall and pile up ("active") and once they have
-/// settled, the cost of a ray cast, and the bytes allocated per step after the first second, which must be 0;
-/// exits 1 when it is not.
+/// Prints the median and 99th percentile while the bodies fall and pile up ("active") and once every body has
+/// gone to sleep ("settled"), the cost of a ray cast, and the bytes our physics layer allocates outside Jitter's
+/// own step after the first second, which must be 0; exits 1 when it is not.
 /// </summary>
 internal static class PhysicsBench
 {
@@ -39,9 +39,16 @@ internal static class PhysicsBench
 
         var module = PhysicsModule.Current;
         var active = Phase(host, module, activeSteps);
-        host.StepFrames(250);
-        int awake = Awake();
+        // Settling: until every body sleeps (checked each 50 steps, at most 3000 steps).
+        int settling = 0;
+        while (settling < 3000 && Census().Awake > 0)
+        {
+            host.StepFrames(50);
+            settling += 50;
+        }
+        var (awake, _) = Census();
         var settled = Phase(host, module, settledSteps);
+        var (awakeAfter, escaped) = Census();
 
         var ray = new Ray(new Vector3(0, 20, -30), new Vector3(0, -0.5f, 1));
         const int casts = 100_000;
@@ -54,7 +61,7 @@ internal static class PhysicsBench
 
         Print(bodies, "active", active);
         Print(bodies, "settled", settled);
-        Console.WriteLine($"{bodies,6}  awake after settling: {awake}; ray cast: {castUs:0.00} µs ({struck} of {casts} struck); notifications: {counter.Events}");
+        Console.WriteLine($"{bodies,6}  settling steps: {settling}; awake at the start of the settled phase: {awake}, at its end: {awakeAfter}, fallen out of the box: {escaped}; ray cast: {castUs:0.00} µs ({struck} of {casts} struck); notifications: {counter.Events}");
         long activeOurs = active.Bytes - active.WorldBytes, ours = settled.Bytes - settled.WorldBytes;
         Console.WriteLine($"{bodies,6}  allocated while active: {active.WorldBytes} bytes inside Jitter's step, {activeOurs} outside it (buffers growing)");
         Console.WriteLine($"{bodies,6}  allocated once settled: {settled.WorldBytes} bytes inside Jitter's step, {ours} outside it");
@@ -62,12 +69,15 @@ internal static class PhysicsBench
         return ours == 0;
     }
 
-    private static int Awake()
+    private static (int Awake, int Escaped) Census()
     {
-        int n = 0;
+        int awake = 0, escaped = 0;
         foreach (var rb in EngineObject.FindObjectsOfType<Rigidbody>())
-            if (!rb.IsSleeping) n++;
-        return n;
+        {
+            if (!rb.IsSleeping) awake++;
+            if (rb.Transform.Position.Y < -1f) escaped++;
+        }
+        return (awake, escaped);
     }
 
     private readonly record struct PhaseResult(double[] Sorted, double WorldMs, long Bytes, long WorldBytes);
@@ -101,10 +111,11 @@ internal static class PhysicsBench
     private static NotificationCounter Build(int bodies)
     {
         Wall(new Vector3(0, -0.5f, 0), new Vector3(16, 1, 16));
-        Wall(new Vector3(8.5f, 2, 0), new Vector3(1, 5, 16));
-        Wall(new Vector3(-8.5f, 2, 0), new Vector3(1, 5, 16));
-        Wall(new Vector3(0, 2, 8.5f), new Vector3(16, 5, 1));
-        Wall(new Vector3(0, 2, -8.5f), new Vector3(16, 5, 1));
+        // Walls well above the top of the pile, so that no body spills over and falls for ever.
+        Wall(new Vector3(8.5f, 5.5f, 0), new Vector3(1, 12, 16));
+        Wall(new Vector3(-8.5f, 5.5f, 0), new Vector3(1, 12, 16));
+        Wall(new Vector3(0, 5.5f, 8.5f), new Vector3(16, 12, 1));
+        Wall(new Vector3(0, 5.5f, -8.5f), new Vector3(16, 12, 1));
         var zone = new GameObject("zone");
         zone.Transform.Position = new Vector3(0, 1, 0);
         var zoneBox = zone.AddComponent<BoxCollider>();

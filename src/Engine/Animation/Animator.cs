@@ -121,6 +121,9 @@ public sealed partial class Animator : Behaviour
     /// <summary>Carries on evaluating from where <see cref="StopPlayback"/> left the state.</summary>
     public void ResumePlayback() => IsPlaybackStopped = false;
 
+    /// <summary>This animator's evaluation as a graph to <see cref="PlayableGraph.Stop"/> and <see cref="PlayableGraph.Play"/>.</summary>
+    public PlayableGraph PlayableGraph => new(this);
+
     /// <summary>Registers with the animation step.</summary>
     protected override void OnEnable() => EngineRuntime.Current.GetModule<AnimationModule>().Animators.Add(this);
 

@@ -65,8 +65,9 @@ public static class AnalyticsRevenueAds
             var midnight = DateTime.Parse(stringTimeCheck, CultureInfo.InvariantCulture).Date;
             return (LocalNow() - midnight).TotalDays >= maxDays;
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
+            // Any text this build cannot read as a date counts as a day passed: the sum goes out.
             return true;
         }
     }

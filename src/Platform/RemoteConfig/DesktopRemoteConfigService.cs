@@ -155,6 +155,13 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
                     state.ThrottledEndTime = end;
                     failure = new RemoteConfigFetchException($"Fetch throttled until {TimeText.Write(end)}.", FetchFailureReason.Throttled);
                 }
+                else if (Application.ForceOffline)
+                {
+                    // A run forced offline stands for a phone without network: the server cannot be reached.
+                    state.LastFetchStatus = LastFetchStatus.Failure;
+                    state.LastFetchFailureReason = FetchFailureReason.Error;
+                    failure = new RemoteConfigFetchException(FetchErrorMessage, FetchFailureReason.Error);
+                }
                 else
                 {
                     recentFetches.Enqueue(now);

@@ -254,7 +254,11 @@ public class AnimatorTests
         ramp.AddTransition(end).OnTrigger("Stop");
         var (animator, arm) = Rig(c);
         host.StepFrames(3);
-        animator.StopPlayback();
+        var graph = animator.PlayableGraph;
+        Assert.True(graph.IsPlaying);
+        graph.Stop();
+        Assert.False(animator.PlayableGraph.IsPlaying);
+        Assert.True(animator.IsPlaybackStopped);
         animator.SetTrigger("Stop");
         arm.LocalPosition = new Vector3(7, 0, 0);
         host.StepFrames(5);
@@ -262,30 +266,45 @@ public class AnimatorTests
         Assert.True(animator.IsInState("Ramp"));
         Assert.True(animator.IsTriggerSet("Stop"));
 
-        animator.ResumePlayback();
+        graph.Play();
+        Assert.True(graph.IsPlaying);
         animator.ResetTrigger("Stop");
         host.Step();
         Assert.Equal(5f, arm.LocalPosition.X, 3);
+
+        EngineObject.DestroyImmediate(animator);
+        Assert.False(graph.IsValid);
+        Assert.Throws<InvalidOperationException>(() => graph.Stop());
     }
 
     [Fact]
     public void A_detached_controller_leaves_the_pose_and_reattaching_restarts_from_the_default_state()
     {
         using var host = new HeadlessHost();
-        var c = TriggerMachine();
-        var (animator, _) = Rig(c);
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle", Pose("Idle", 1f, 0f));
+        var a = c.AddState("A", Pose("A", 3f, 90f));
+        idle.AddTransition(a).OnTrigger("Go");
+        var (animator, arm) = Rig(c);
         animator.SetTrigger("Go");
         host.Step();
         Assert.True(animator.IsInState("A"));
+        Assert.Equal(3f, arm.LocalPosition.X, 3);
 
         animator.Controller = null;
         Assert.Null(animator.GetCurrentStateName());
-        animator.SetTrigger("Go");
         host.Step();
+        Assert.Equal(3f, arm.LocalPosition.X, 3);
+        arm.LocalPosition = new Vector3(9, 0, 0);
+        animator.SetTrigger("Go");
+        host.StepFrames(2);
+        Assert.Equal(9f, arm.LocalPosition.X, 3);
 
         animator.Controller = c;
         Assert.True(animator.IsInState("Idle"));
         Assert.False(animator.IsTriggerSet("Go"));
+        host.Step();
+        Assert.Equal(1f, arm.LocalPosition.X, 3);
     }
 
     [Fact]

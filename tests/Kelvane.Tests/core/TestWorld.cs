@@ -1,4 +1,3 @@
-using Kelvane.Tests.Services;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Platform;
@@ -7,6 +6,7 @@ using Lumora.Platform.Haptics;
 using Lumora.Platform.Messaging;
 using Lumora.Platform.Notifications;
 using Lumora.Platform.RemoteConfig;
+using Lumora.TestSupport.Doubles;
 
 namespace Kelvane.Tests.Core;
 
@@ -34,24 +34,19 @@ internal sealed class TestWorld : IDisposable
         LMDebug.LineWritten += OnLine;
         Debug.Sink = (level, line) => EngineLines.Add(line);
 
-        SourcePath = Path.Combine(DataFolder, "server", "remote-config.json");
-        Analytics = new RecordingAnalytics();
-        Notifications = new DesktopLocalNotificationService(DataFolder, new ShownNotifications());
-        Haptics = new DesktopHapticsService(DataFolder);
-        Messaging = new DesktopPushMessagingService(DataFolder);
-        Attribution = new DesktopAttributionService(DataFolder);
-        RemoteConfig = remoteConfig?.Invoke(this) ?? new DesktopRemoteConfigService(DataFolder, SourcePath, null);
-        PlatformServices.Current = new PlatformServices
-        {
-            Settings = settings ?? Settings.Empty,
-            Analytics = Analytics,
-            Attribution = Attribution,
-            RemoteConfig = RemoteConfig,
-            Messaging = Messaging,
-            Notifications = Notifications,
-            Haptics = Haptics,
-        };
+        SourcePath = Path.Combine(DataFolder, "server", DesktopRemoteConfigService.SourceFileName);
+        Platform = new TestPlatform(DataFolder, settings, remoteConfig: remoteConfig?.Invoke(this));
+        Analytics = Platform.Analytics;
+        Notifications = Platform.Notifications;
+        Haptics = Platform.Haptics;
+        Messaging = Platform.Messaging;
+        Attribution = Platform.Attribution;
+        RemoteConfig = Platform.RemoteConfig;
+        Platform.Install();
     }
+
+    /// <summary>The platform services of this run (shared test doubles).</summary>
+    public TestPlatform Platform { get; }
 
     public string DataFolder { get; }
 
@@ -133,9 +128,4 @@ internal sealed class TestWorld : IDisposable
     }
 
     private void OnLine(int level, string line) => Lines.Add(line);
-
-    private sealed class ShownNotifications : INotificationSender
-    {
-        public void Show(ScheduledNotification notification, NotificationChannel? channel) { }
-    }
 }

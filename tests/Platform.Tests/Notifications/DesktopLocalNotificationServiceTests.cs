@@ -1,3 +1,4 @@
+using Lumora.TestSupport.Doubles;
 using System.Text.Json;
 using Lumora.Platform.Notifications;
 
@@ -7,7 +8,7 @@ public sealed class DesktopLocalNotificationServiceTests : IDisposable
 {
     private static readonly NotificationChannel GameChannel = new("GameNotification", "Lumora Channel", "Generic notifications", NotificationImportance.High);
     private readonly PlatformFixture fixture = new();
-    private readonly RecordingSender sender = new();
+    private readonly RecordingNotificationSender sender = new();
 
     public void Dispose() => fixture.Dispose();
 

@@ -1,3 +1,4 @@
+using Lumora.Engine;
 using Lumora.Engine.Threading;
 using Lumora.Platform.RemoteConfig;
 
@@ -124,6 +125,31 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
         Assert.False(await activated);
         Assert.True(service.GetValue("AdsEnabled").BooleanValue);
         Assert.Contains("remote-config.json", fixture.AllText);
+    }
+
+    [Fact]
+    public void AFetchWhileForcedOfflineFaultsAndKeepsTheFetchedConfiguration()
+    {
+        fixture.Write("content/remote-config.json", """{ "AdsEnabled": false }""");
+        var service = NewService();
+        Run(service.SetDefaultsAsync([new("AdsEnabled", true)]), "defaults registered");
+        Application.ForceOffline = true;
+        try
+        {
+            var fetch = service.FetchAsync(TimeSpan.Zero);
+            Run(fetch, "fetch ended");
+            Assert.True(fetch.IsFaulted);
+            Assert.Equal("Fetch encountered an error.", fetch.Exception!.InnerException!.Message);
+            Assert.Equal(new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Error, null, null), service.Info);
+        }
+        finally
+        {
+            Application.ForceOffline = false;
+        }
+
+        // Back online the same service fetches the source.
+        Fetch(service);
+        Assert.Equal(LastFetchStatus.Success, service.Info.LastFetchStatus);
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using Lumora.Platform.Notifications;
 
-namespace Lumora.Platform.Tests.Notifications;
+namespace Lumora.TestSupport.Doubles;
 
-/// <summary>A sender double that keeps what it was asked to show.</summary>
-internal sealed class RecordingSender : INotificationSender
+/// <summary>A desktop-notification sender double that keeps what it was asked to show instead of showing it.</summary>
+public sealed class RecordingNotificationSender : INotificationSender
 {
     public List<(ScheduledNotification Notification, NotificationChannel? Channel)> Shown { get; } = [];
 

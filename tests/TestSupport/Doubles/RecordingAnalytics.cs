@@ -1,14 +1,20 @@
 using Lumora.Platform.Analytics;
 
-namespace Kelvane.Tests.Services;
+namespace Lumora.TestSupport.Doubles;
 
 /// <summary>
-/// An analytics service double: records events with their typed parameters and the user properties. The
-/// dependency check stays pending until the test answers it, from a worker thread as the phone SDK does.
+/// An analytics service double: records events with their typed parameters, the user properties and the
+/// session timeout. The dependency check stays pending until the test answers it (from a worker thread, as
+/// the phone SDK does), unless the double was made with an answer to give at once.
 /// </summary>
-internal sealed class RecordingAnalytics : IAnalyticsService
+public sealed class RecordingAnalytics : IAnalyticsService
 {
     private readonly TaskCompletionSource<DependencyStatus> check = new();
+
+    /// <param name="answerAtOnce">When given, the dependency check answers this on a worker thread as soon as it is asked.</param>
+    public RecordingAnalytics(DependencyStatus? answerAtOnce = null) => AnswerAtOnce = answerAtOnce;
+
+    public DependencyStatus? AnswerAtOnce { get; }
 
     public List<(string Name, AnalyticsParameter[] Parameters)> Events { get; } = new();
 
@@ -20,9 +26,21 @@ internal sealed class RecordingAnalytics : IAnalyticsService
 
     public int Checks { get; private set; }
 
+    /// <summary>The names of the recorded events, in order.</summary>
+    public List<string> EventNames
+    {
+        get
+        {
+            var names = new List<string>(Events.Count);
+            foreach (var e in Events) names.Add(e.Name);
+            return names;
+        }
+    }
+
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         Checks++;
+        if (AnswerAtOnce is { } status && !check.Task.IsCompleted) AnswerCheck(status);
         return check.Task;
     }
 
@@ -36,6 +54,7 @@ internal sealed class RecordingAnalytics : IAnalyticsService
         }).Wait();
     }
 
+    /// <summary>Faults the dependency check on a worker thread.</summary>
     public void FailCheck(Exception error) => Task.Run(() => check.SetException(error)).Wait();
 
     public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => Events.Add((name, parameters.ToArray()));

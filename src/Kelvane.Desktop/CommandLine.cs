@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace Kelvane.Desktop;
+
+/// <summary>Turns the program's arguments into <see cref="GameOptions"/>. Values follow their option (<c>--size 540x960</c>) or an equals sign (<c>--size=540x960</c>).</summary>
+internal static class CommandLine
+{
+    /// <summary>Exit status for a command line that cannot be used.</summary>
+    public const int UsageError = 2;
+
+    public const string Usage = """
+        usage: kelvane [options]
+          --help                 this list
+          --version              print the version
+          --data-dir DIR         keep saved data in DIR
+          --size WxH             game size in pixels (default 540x960)
+          --fullscreen           start full screen (F11 toggles)
+          --offline              behave as if there were no internet
+          --headless             no window: run frames as fast as they go, 1/60 s each
+          --realtime             with --headless: keep to the wall clock
+          --frames N             quit after N frames
+          --screenshot PATH      save a PNG of the last frame before quitting (window only)
+          --demo                 the engine's demo scene
+          --level N              start at level N
+          --dev                  developer aids
+          --stats                print frame statistics at the end
+          --autoplay N           let the autoplayer win N levels, then quit
+          --autoplay-mistakes    the autoplayer also shoots wrong objects
+        """;
+
+    private const int MinSide = 64, MaxSide = 8192;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        bool help = false, version = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--help" or "-h": help = true; break;
+                case "--version": version = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--realtime": o.Realtime = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--dev": o.Dev = true; break;
+                case "--stats": o.Stats = true; break;
+                case "--autoplay-mistakes": o.AutoplayMistakes = true; break;
+                case "--data-dir":
+                    if (Value(args, ref i, inline, name, out var dir, out error)) o.DataDir = dir;
+                    break;
+                case "--screenshot":
+                    if (Value(args, ref i, inline, name, out var shot, out error))
+                    {
+                        if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = $"--screenshot needs a .png path, got '{shot}'";
+                        else o.ScreenshotPath = shot;
+                    }
+                    break;
+                case "--size":
+                    if (Value(args, ref i, inline, name, out var size, out error))
+                    {
+                        if (TryParseSize(size, out int w, out int h)) { o.Width = w; o.Height = h; }
+                        else error = $"--size needs WIDTHxHEIGHT between {MinSide} and {MaxSide} pixels, got '{size}'";
+                    }
+                    break;
+                case "--frames":
+                    if (Value(args, ref i, inline, name, out var frames, out error)) o.Frames = Count(name, frames, ref error);
+                    break;
+                case "--level":
+                    if (Value(args, ref i, inline, name, out var level, out error)) o.Level = Count(name, level, ref error);
+                    break;
+                case "--autoplay":
+                    if (Value(args, ref i, inline, name, out var wins, out error)) o.Autoplay = Count(name, wins, ref error);
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+            if (inline is not null && error is null && !TakesValue(name)) error = $"{name} takes no value, got '{arg}'";
+            if (error is not null) return new CommandLineResult(null, false, false, error);
+        }
+        if (o.Headless && o.ScreenshotPath is not null)
+            return new CommandLineResult(null, false, false, "--screenshot needs the window; it cannot be used with --headless");
+        return new CommandLineResult(o, help, version, null);
+    }
+
+    private static bool TakesValue(string name) => name is "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay";
+
+    private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
+    {
+        if (inline is not null) value = inline;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        if (value.Trim().Length == 0)
+        {
+            error = $"{name} needs a non-empty value";
+            return false;
+        }
+        error = null;
+        return true;
+    }
+
+    private static int? Count(string name, string text, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        error = $"{name} needs a whole number above 0, got '{text}'";
+        return null;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
+    }
+}

@@ -1,0 +1,82 @@
+using Lumora.Engine;
+
+namespace Kelvane;
+
+/// <summary>
+/// The fallback screen, shown when going back from or dismissing the last screen: level, money, settings and
+/// start.
+/// </summary>
+public sealed partial class MainScreen : UIPanel
+{
+    public static MainScreen? Instance;
+
+    /// <summary>Notice that a skin can be bought; nothing here shows or hides it.</summary>
+    public GameObject? canBuySkinNotice;
+
+    public UILabel myGoldLb = null!;
+    public UILabel levelLb = null!;
+
+    public override UI_PANEL GetID() => UI_PANEL.MainScreen;
+
+    public static void Show()
+    {
+        var panel = (MainScreen)GUIManager.Instance.NewPanel(UI_PANEL.MainScreen);
+        Instance = panel;
+        panel.OnAppear();
+    }
+
+    public void OnAppear()
+    {
+        base.OnAppear(0f);
+        if (GameManager.EnableAds) ShowBanner();
+        Init();
+    }
+
+    public void Init()
+    {
+        levelLb.text = "Level " + NumberFormat.Plain(GM.Data.User.Level);
+        myGoldLb.text = NumberFormat.Grouped(GM.Data.User.Money);
+    }
+
+    public void UpdateMoney() => myGoldLb.text = NumberFormat.Grouped(GM.Data.User.Money);
+
+    public void ShowSetting()
+    {
+        AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+        OpenSetting();
+    }
+
+    public void StartGame()
+    {
+        AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+        if (GameManager.NetworkAvailable) PlayScreen.Show();
+        else OpenNoInternet();
+    }
+
+    public void ShowSkin()
+    {
+        if (GameManager.NetworkAvailable) AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+        else OpenNoInternet();
+    }
+
+    public void ShowWeapon()
+    {
+        if (GameManager.NetworkAvailable) AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+        else OpenNoInternet();
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+
+    /// <summary>Banner ad with banner id 1; provided by the ads link of this screen.</summary>
+    partial void ShowBanner();
+
+    /// <summary>The settings popup; provided by the popups link of this screen.</summary>
+    partial void OpenSetting();
+
+    /// <summary>The no-internet popup; provided by the popups link of this screen.</summary>
+    partial void OpenNoInternet();
+}
