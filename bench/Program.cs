@@ -7,8 +7,11 @@ switch (name)
 {
     case "frameloop":
         return FrameLoopBench.Run(rest);
+    case "physics":
+        return Kelvane.Bench.Physics.PhysicsBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: bench <benchmark> [options]");
         Console.Error.WriteLine("  frameloop [--frames N] [--warmup N]   headless frame loop: 500 behaviours, 200 tweens");
+        Console.Error.WriteLine("  physics [--active-steps N] [--settled-steps N]   step cost of 50/200 bodies, ray cast cost, bytes per step");
         return 2;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Lumora.Engine;
+using Lumora.Engine.Audio;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Tweening;
 
@@ -10,7 +11,10 @@ namespace Kelvane.Bench.FrameLoop;
 /// The engine's frame loop on the headless host with 500 behaviours (Update, LateUpdate or both, each doing
 /// a little transform work under a few parents) and 200 endless yoyo tweens of positions, rotations, scales
 /// and plain values. Prints the median and 99th-percentile frame time and the bytes allocated per frame in
-/// steady state, which must be 0; exits 1 when it is not.
+/// steady state, which must be 0; exits 1 when it is not. With <c>--audio</c> the frames also run the real raylib
+/// audio path on ALSA's null device: a looping music stream being refilled, a one-shot every tenth frame and a
+/// volume fade, as a level does. With <c>--ui</c> they also lay out, cast the pointer against and tessellate a
+/// screen of 50 images and 20 texts (no window: the triangles go to a counter).
 /// </summary>
 internal static class FrameLoopBench
 {
@@ -18,11 +22,21 @@ internal static class FrameLoopBench
     {
         int frames = Option(args, "--frames", 2000);
         int warmup = Option(args, "--warmup", 300);
+        bool audio = Array.IndexOf(args, "--audio") >= 0;
+        bool ui = Array.IndexOf(args, "--ui") >= 0;
 
         using var host = new HeadlessHost(frameSeconds: 1.0 / 60.0);
         Build(out var values);
+        var sound = audio ? StartAudio() : null;
+        var screen = ui ? new BenchUi() : null;
 
-        host.StepFrames(warmup);
+        for (int i = 0; i < warmup; i++)
+        {
+            sound?.Frame(i);
+            screen?.Frame(i);
+            host.Step();
+            screen?.Draw();
+        }
         // Let the warm-up's garbage (JIT, first-use caches) settle before counting.
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -33,11 +47,17 @@ internal static class FrameLoopBench
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
+            sound?.Frame(i);
+            screen?.Frame(i);
+            long s0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            StepDiag[i] = GC.GetAllocatedBytesForCurrentThread() - s0;
+            screen?.Draw();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        for (int i = 0; i < frames; i++) if (StepDiag[i] != 0 || (sound is not null && BenchSound.Diag[i] != 0)) Console.WriteLine($"DIAG {i}: step {StepDiag[i]} sound {BenchSound.Diag[i]}");
         Array.Sort(times);
         double median = times[frames / 2];
         double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
@@ -45,7 +65,9 @@ internal static class FrameLoopBench
         int tweens = Tweens.ActiveCount;
         GC.KeepAlive(values);
 
-        Console.WriteLine($"frameloop: {Behaviours} behaviours, {tweens} running tweens, {frames} frames after {warmup} warm-up");
+        Console.WriteLine($"frameloop: {Behaviours} behaviours, {tweens} running tweens, {frames} frames after {warmup} warm-up"
+            + (sound is null ? "" : $", audio on {AudioDevice.Current.BackendName} ({sound.Voices} sources)")
+            + (screen is null ? "" : $", UI of 50 images and 20 texts drawn headless ({screen.Vertices / (frames + warmup)} vertices a frame)"));
         Console.WriteLine($"frame time median: {median * 1000.0:0.0} us  (p99 {p99 * 1000.0:0.0} us)");
         Console.WriteLine($"allocated per frame: {bytesPerFrame:0.##} bytes  ({allocated} bytes over {frames} frames)");
         if (tweens != TweenCount) Console.WriteLine($"FAIL: expected {TweenCount} running tweens");
@@ -53,6 +75,22 @@ internal static class FrameLoopBench
         return allocated == 0 && tweens == TweenCount ? 0 : 1;
     }
 
+    private static BenchSound? StartAudio()
+    {
+        if (!NullAlsa.TryUse(out string why))
+        {
+            Console.WriteLine($"audio: not measured, {why}");
+            return null;
+        }
+        if (!AudioDevice.Current.InitRaylib())
+        {
+            Console.WriteLine("audio: not measured, raylib could not open ALSA's null device");
+            return null;
+        }
+        return new BenchSound();
+    }
+
+    private static readonly long[] StepDiag = new long[100000];
     private const int Behaviours = 500;
     private const int TweenCount = 200;
 

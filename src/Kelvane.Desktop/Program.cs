@@ -1,10 +1,62 @@
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Rendering.Showcase;
+
 namespace Kelvane.Desktop;
 
+/// <summary>The desktop program: command line, host, start-up, run, exit status.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is being assembled; nothing runs yet.");
-        return 1;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Error is { } error)
+        {
+            Console.Error.WriteLine($"kelvane: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageError;
+        }
+        if (parsed.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (parsed.ShowVersion)
+        {
+            Console.WriteLine($"Kelvane {Application.Version}");
+            return 0;
+        }
+        var options = parsed.Options!;
+        if (options.DataDir is { } dir) Application.PersistentDataPath = Path.GetFullPath(dir);
+        Application.ForceOffline = options.Offline;
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunWindow(GameOptions options)
+    {
+        using var host = new WindowHost(options.Width, options.Height, options.Fullscreen);
+        if (!host.TryOpen(out var why))
+        {
+            Console.Error.WriteLine($"kelvane: {why}; use --headless to run without a window.");
+            return 1;
+        }
+        Start(options);
+        return host.Run(options.Frames, options.ScreenshotPath);
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        using var host = new HeadlessHost(1.0 / 60.0, rethrowHookExceptions: false, options.Width, options.Height);
+        var stats = new HostStatsRecorder();
+        HostStatsRecorder.Current = stats;
+        Start(options);
+        host.Run(options.Frames, options.Realtime, () => stats.Sample(host.Runtime));
+        return 0;
+    }
+
+    private static void Start(GameOptions options)
+    {
+        if (options.Demo) ShowcaseScene.Build();
+        else KelvaneApp.Boot(options);
     }
 }

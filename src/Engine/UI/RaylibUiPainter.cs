@@ -48,8 +48,11 @@ internal sealed class RaylibUiPainter : IUiPainter
             int count = Math.Min(ChunkVertices, vertices.Length - start);
             count -= count % 3;
             Rlgl.CheckRenderBatchLimit(count);
+            // rlgl's Begin resets the texture of a draw call whose mode changes, and SetTexture opens a new draw
+            // call in quad mode when the texture changes: setting the texture again after Begin covers both.
             Rlgl.SetTexture(id);
             Rlgl.Begin(Triangles);
+            Rlgl.SetTexture(id);
             for (int i = start; i < start + count; i++)
             {
                 ref readonly var v = ref vertices[i];

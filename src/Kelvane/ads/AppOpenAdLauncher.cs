@@ -8,10 +8,17 @@ public sealed class AppOpenAdLauncher : Singleton<AppOpenAdLauncher>
     /// <summary>Starts the app-open SDK; once it is ready, the first load when ads are on. Called once, after the facade's <c>Init</c>.</summary>
     public void Init()
     {
+        // A phone SDK may report completion on its own thread; the load reads the driver's state.
         Lumora.Platform.Ads.AdSdks.AppOpen.Initialize(_ =>
         {
-            if (GameManager.EnableAds) AppOpenAdManager.Instance.LoadAOA();
+            if (Lumora.Engine.Threading.MainThread.IsMainThread) OnInitialized();
+            else Lumora.Engine.Threading.MainThread.Post(OnInitialized);
         });
+    }
+
+    private static void OnInitialized()
+    {
+        if (GameManager.EnableAds) AppOpenAdManager.Instance.LoadAOA();
     }
 
     /// <summary>A new load cycle after <c>TryGetAOATime</c> seconds of game time, when that is positive.</summary>

@@ -65,6 +65,7 @@ public sealed partial class MediationController : Behaviour
         BannerAdUnitId = setting.BannerAd;
 
         var sdk = Sdk;
+        HouseAdCatalog.Apply(ConfigManager.Instance.Skin);
         sdk.SdkInitialized -= OnSdkInitialized;
         sdk.SdkInitialized += OnSdkInitialized;
         sdk.SetUserId(PlatformServices.IsInstalled ? PlatformServices.Current.Attribution.GetAttributionId() : "");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Lumora.Engine.Hosting;
+using Lumora.Engine.Rendering;
 using Lumora.Engine.UI;
 using Raylib_cs;
 using Image = Lumora.Engine.UI.Image;
@@ -44,7 +45,7 @@ public class UiWindowTests(ITestOutputHelper output)
             parts.Shine.Play();
             host.StepSeconds(0.3);
 
-            var frame = Draw(out string path);
+            var frame = Draw(parts.Preview, out string path);
             output.WriteLine($"UI frame: {path}");
 
             // Canvas units are half a pixel here (960 / 1920). Row 0 of the frame is the top.
@@ -57,26 +58,30 @@ public class UiWindowTests(ITestOutputHelper output)
             Assert.False(Px(47, 192).Near(255, 255, 255, 60), $"the card's corner is not rounded: {Px(47, 192)}");
             Assert.True(Px(270, 188).Near(40, 60, 120, 40), $"card outline is {Px(270, 188)}");
             // The radial timer is filled 70 % clockwise from the top: the right side is orange, the upper left is not.
-            Assert.True(Px(270 + 40, 560).Near(255, 140, 40), $"filled side of the timer is {Px(310, 560)}");
-            Assert.True(Px(270 - 28, 560 + 28).Near(230, 230, 240), $"the timer's unfilled part is {Px(242, 588)}");
+            Assert.True(Px(270 + 40, 535).Near(255, 140, 40), $"filled side of the timer is {Px(310, 535)}");
+            Assert.True(Px(270 - 28, 535 + 28).Near(230, 230, 240), $"the timer's unfilled part is {Px(242, 563)}");
             // The bar is filled 60 % from the left.
-            Assert.True(Px(270 - 100, 470).Near(80, 200, 120), $"filled bar is {Px(170, 470)}");
-            Assert.True(Px(270 + 100, 470).Near(220, 225, 235), $"empty bar is {Px(370, 470)}");
+            Assert.True(Px(270 - 100, 445).Near(80, 200, 120), $"filled bar is {Px(170, 445)}");
+            Assert.True(Px(270 + 100, 445).Near(220, 225, 235), $"empty bar is {Px(370, 445)}");
             // The heart sprites keep their shape: red at the heart's middle, the card showing at its top notch.
-            Assert.True(Px(270, 400).Near(230, 50, 70, 40), $"heart middle is {Px(270, 400)}");
-            Assert.True(Px(270, 425).Near(255, 255, 255, 40), $"heart notch is {Px(270, 425)}");
+            Assert.True(Px(270, 386).Near(230, 50, 70, 40), $"heart middle is {Px(270, 386)}");
+            Assert.True(Px(270, 410).Near(255, 255, 255, 40), $"heart notch is {Px(270, 410)}");
             // The title has glyphs: dark pixels and card pixels both inside its line.
             Assert.InRange(frame.CountDark(120, 310, 300, 40), 200, 8000);
+            // The preview (x 20-120, y 840-940) shows its top half red, as it was drawn.
+            Assert.True(Px(70, 915).Near(220, 30, 30), $"preview top is {Px(70, 915)}");
+            Assert.True(Px(70, 865).Near(40, 60, 200), $"preview bottom is {Px(70, 865)}");
             // The toast's canvas has the higher sorting order: it covers the card where they overlap.
             Assert.True(Px(270, 675).Near(50, 50, 70), $"toast over the card is {Px(270, 675)}");
         }
         finally
         {
+            GpuResources.ReleaseAll();
             Raylib.CloseWindow();
         }
     }
 
-    private readonly record struct Parts(Shine Shine);
+    private readonly record struct Parts(Shine Shine, RenderTexture Preview);
 
     private static Parts Build()
     {
@@ -104,7 +109,7 @@ public class UiWindowTests(ITestOutputHelper output)
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(860f, 110f));
 
         var ringBack = UIFactory.CreateImage("TimerBack", ct, Color.FromBytes(230, 230, 240), cornerRadius: 110f);
-        ringBack.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 240f), new Vector2(220f, 220f));
+        ringBack.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 190f), new Vector2(220f, 220f));
         var ring = UIFactory.CreateImage("Timer", ringBack.Transform, Color.FromBytes(255, 140, 40), cornerRadius: 110f);
         ring.RectTransform.Stretch();
         ring.Type = ImageType.Filled;
@@ -113,7 +118,7 @@ public class UiWindowTests(ITestOutputHelper output)
         ring.FillAmount = 0.7f;
 
         var barBack = UIFactory.CreateImage("BarBack", ct, Color.FromBytes(220, 225, 235), cornerRadius: 24f);
-        barBack.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(600f, 48f));
+        barBack.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(600f, 48f));
         var bar = UIFactory.CreateImage("Bar", barBack.Transform, Color.FromBytes(80, 200, 120), cornerRadius: 24f);
         bar.RectTransform.Stretch();
         bar.Type = ImageType.Filled;
@@ -128,21 +133,29 @@ public class UiWindowTests(ITestOutputHelper output)
             var image = icon.AddComponent<Image>();
             image.Sprite = heart;
             image.Color = i == 2 ? new Color(1f, 1f, 1f, 0.35f) : Color.White;
-            image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 150f, -80f), new Vector2(110f, 110f));
+            image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 150f, -110f), new Vector2(110f, 110f));
         }
 
         var body = UIFactory.CreateText("Body", ct, "Café crème for the naïve façade: long lines wrap at spaces inside the card.", 40f,
             Color.FromBytes(70, 75, 95), TextAnchor.UpperCenter);
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -220f), new Vector2(760f, 120f));
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(760f, 120f));
 
         var claim = UIFactory.CreateButton("Claim", ct, "Claim ×3", Color.FromBytes(255, 190, 40), fontSize: 54f);
-        RectTransform.Of(claim.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(-190f, 130f), new Vector2(340f, 130f));
+        RectTransform.Of(claim.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(-190f, 60f), new Vector2(340f, 130f));
         var shine = claim.GameObject.AddComponent<Shine>();
         shine.Duration = 0.6f;
         var later = UIFactory.CreateButton("Later", ct, "Later", Color.FromBytes(120, 160, 255), fontSize: 54f);
-        RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(190f, 130f), new Vector2(340f, 130f));
+        RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(190f, 60f), new Vector2(340f, 130f));
         later.Interactable = false;
-        return new Parts(shine);
+
+        // A camera's picture shown in the UI: render textures are stored upside down and must come out upright.
+        var preview = new RenderTexture(64, 64, "preview");
+        var raw = new GameObject("Preview") { Layer = Layers.UI };
+        raw.Transform.SetParent(canvas.Transform, false);
+        var rawImage = raw.AddComponent<RawImage>();
+        rawImage.SetTexture(preview);
+        rawImage.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(200f, 200f));
+        return new Parts(shine, preview);
     }
 
     private static byte[] HeartPixels(int size)
@@ -166,10 +179,14 @@ public class UiWindowTests(ITestOutputHelper output)
         return rgba;
     }
 
-    private static Frame Draw(out string path)
+    private static Frame Draw(RenderTexture preview, out string path)
     {
         path = Path.Combine(Path.GetTempPath(), "kelvane-ui-window.png");
         Raylib.BeginDrawing();
+        Raylib.BeginTextureMode(preview.GetTarget());
+        Raylib.ClearBackground(new Raylib_cs.Color(40, 60, 200, 255));
+        Raylib.DrawRectangle(0, 0, 64, 32, new Raylib_cs.Color(220, 30, 30, 255));
+        Raylib.EndTextureMode();
         Raylib.ClearBackground(new Raylib_cs.Color(110, 170, 220, 255));
         UiRenderer.Draw();
         Rlgl.DrawRenderBatchActive();

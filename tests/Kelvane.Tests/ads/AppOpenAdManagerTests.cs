@@ -161,6 +161,14 @@ public sealed class AppOpenAdManagerTests
         Assert.Single(ads.AppOpen.Loads);
     }
 
+    [Fact]
+    public void An_empty_id_list_is_reported_and_nothing_is_requested()
+    {
+        using var ads = new AdsWorld(appOpenIds: "");
+        Assert.Empty(ads.AppOpen.Loads);
+        Assert.Contains("No app-open ad unit id is set; app-open ads stay off.", ads.World.Lines);
+    }
+
     private static void Resume()
     {
         EngineRuntime.Current.NotifyPause(true);

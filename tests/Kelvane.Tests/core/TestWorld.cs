@@ -73,10 +73,14 @@ internal sealed class TestWorld : IDisposable
     /// <summary>Engine console lines (warnings and errors the player's console shows).</summary>
     public List<string> EngineLines { get; } = new();
 
-    /// <summary>The game driver with <paramref name="data"/> (default data when none is given).</summary>
+    /// <summary>
+    /// A driver holding <paramref name="data"/> (default data when none is given) without running the
+    /// driver's start-up, registered as <c>GameManager.Instance</c>.
+    /// </summary>
     public GameManager UseDriver(GameData? data = null, bool inited = true)
     {
-        var driver = GameManager.Instance;
+        var driver = new GameObject("GameManager").AddComponent<DataOnlyDriver>();
+        Assert.Same(driver, GameManager.Instance);
         driver.Data = data ?? new GameData();
         driver.GameInited = inited;
         return driver;

@@ -43,6 +43,26 @@ public sealed class RemoteConfigManagerTests
         public ConfigInfo Info => inner.Info;
     }
 
+    /// <summary>A service whose fetch is cancelled while its record says a later fetch is still pending.</summary>
+    private sealed class CancelledWhilePending(IRemoteConfigService inner) : IRemoteConfigService
+    {
+        public bool Activated;
+
+        public Task SetDefaultsAsync(IEnumerable<KeyValuePair<string, object>> defaults) => inner.SetDefaultsAsync(defaults);
+
+        public Task FetchAsync(TimeSpan cacheExpiration) => Task.FromCanceled(new CancellationToken(canceled: true));
+
+        public Task<bool> ActivateAsync()
+        {
+            Activated = true;
+            return inner.ActivateAsync();
+        }
+
+        public ConfigValue GetValue(string key) => inner.GetValue(key);
+
+        public ConfigInfo Info => new(LastFetchStatus.Pending, FetchFailureReason.Invalid, null, null);
+    }
+
     private static void WriteServer(TestWorld world, string json)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(world.SourcePath)!);
@@ -157,5 +177,40 @@ public sealed class RemoteConfigManagerTests
         Assert.Equal(ReadyLine(next), next.Lines[^1]);
         Assert.True(manager.AdsEnabled);
         Assert.False(manager.RemoteConfigReady);
+    }
+
+    [Fact]
+    public void A_cancelled_fetch_logs_it_and_the_pending_record_and_neither_copies_nor_activates()
+    {
+        using var world = new TestWorld(remoteConfig: w => new CancelledWhilePending(new DesktopRemoteConfigService(w.DataFolder, w.SourcePath, null)));
+        WriteServer(world, ServerValues);
+
+        var manager = Run(world, "Latest Fetch");
+
+        Assert.Equal(["Fetch canceled.", "Latest Fetch call still pending."], world.Lines);
+        Assert.False(manager.RemoteConfigReady);
+        Assert.False(((CancelledWhilePending)world.RemoteConfig).Activated);
+        Assert.True(manager.AdsEnabled);
+    }
+
+    [Fact]
+    public void Offline_the_fetch_fails_and_the_in_code_values_stay_for_the_run()
+    {
+        using var world = new TestWorld();
+        WriteServer(world, ServerValues);
+        Lumora.Engine.Application.ForceOffline = true;
+        try
+        {
+            var manager = Run(world, "Fetch failed");
+
+            Assert.Equal(["Fetch encountered an error.", "Fetch failed for unknown reason"], world.Lines);
+            Assert.True(manager.AdsEnabled);
+            Assert.Equal(2f, manager.AdsSpacingMiniGameCount);
+            Assert.Equal(-1, AppOpenAdManager.TryGetAOATime);
+        }
+        finally
+        {
+            Lumora.Engine.Application.ForceOffline = false;
+        }
     }
 }

@@ -51,7 +51,9 @@ public sealed class ServiceStartupTests
         Assert.Equal(AudioAssistant.ObjectName, AudioAssistant.instance!.GameObject.Name);
         foreach (var go in EngineObject.FindObjectsOfType<Behaviour>())
             Assert.DoesNotContain("(singleton)", go.GameObject.Name);
-        // GameServices started with its object: the analytics check was asked for.
+        // GameServices starts with its object at the next frame: the analytics check is asked for once.
+        world.Host.StepUntil(() => world.Analytics.Checks > 0, 3, "device services started");
+        world.Host.Step();
         Assert.Equal(1, world.Analytics.Checks);
     }
 

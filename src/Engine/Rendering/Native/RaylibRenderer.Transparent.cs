@@ -16,16 +16,6 @@ public sealed partial class RaylibRenderer
         public int Index;
     }
 
-    private sealed class FarToNear : IComparer<TransparentItem>
-    {
-        public int Compare(TransparentItem a, TransparentItem b)
-        {
-            int byDistance = b.Distance.CompareTo(a.Distance);
-            return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
-        }
-    }
-
-    private static readonly FarToNear SortFarToNear = new();
     private TransparentItem[] items = new TransparentItem[64];
     private int itemCount;
 
@@ -33,7 +23,7 @@ public sealed partial class RaylibRenderer
     {
         Collect(module, mask);
         if (itemCount == 0) return;
-        Array.Sort(items, 0, itemCount, SortFarToNear);
+        SortFarToNear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -53,6 +43,25 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
         SetBlend(MaterialBlend.Alpha);
     }
+
+    /// <summary>Far to near, then by sorting order. Insertion sort: few items, mostly in last frame's order, and no allocation (Array.Sort makes a delegate of its comparer).</summary>
+    private void SortFarToNear()
+    {
+        for (int i = 1; i < itemCount; i++)
+        {
+            var it = items[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(items[j], it))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = it;
+        }
+    }
+
+    private static bool DrawsAfter(in TransparentItem a, in TransparentItem b)
+        => a.Distance != b.Distance ? a.Distance < b.Distance : a.Order > b.Order;
 
     private void Collect(RenderModule module, int mask)
     {

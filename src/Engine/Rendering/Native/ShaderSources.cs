@@ -47,6 +47,12 @@ internal static class ShaderSources
         uniform vec4 surface;
         uniform vec3 emission;
         out vec4 finalColor;
+        // Colours below 0.8 stay as they are; brighter light rolls off towards 1 instead of clipping to white.
+        vec3 shoulder(vec3 x)
+        {
+            vec3 over = max(x - 0.8, 0.0);
+            return min(x, vec3(0.8)) + over / (1.0 + over / 0.2);
+        }
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -60,7 +66,7 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * surface.y * (0.35 + 0.65 * wrapped);
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + rim * (0.5 + 0.5 * lightColor);
-            vec3 c = mix(albedo.rgb, lit, surface.x) + emission;
+            vec3 c = mix(albedo.rgb, shoulder(lit), surface.x) + emission;
             float d = length(viewPos - fragPosition);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
             finalColor = vec4(mix(c, fogColor.rgb, f), albedo.a);

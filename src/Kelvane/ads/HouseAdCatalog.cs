@@ -1,0 +1,49 @@
+using Kelvane;
+using Lumora.Engine;
+using Lumora.Platform.Ads;
+
+namespace TallwindTeam.Sdk.Services.Ads;
+
+/// <summary>The simulated network's creatives made from the game's own skins: one house ad per skin that costs coins.</summary>
+public static class HouseAdCatalog
+{
+    // Body and glow colours, in turn; bold flat pairs that read well on the dark ad backdrop.
+    private static readonly (string Body, string Glow)[] Palette =
+    [
+        ("#2BD9A5", "#FF3FA4"), ("#FF8FC8", "#FFE14D"), ("#F2B632", "#FFF3B0"),
+        ("#7FD4FF", "#FFFFFF"), ("#E8482C", "#FFB13B"), ("#8C6BFF", "#5CF2FF"),
+    ];
+
+    private static readonly string[] GunTaglines = ["Solve in style.", "Hot off the workbench.", "Shoots straight, looks sharp."];
+
+    private static readonly string[] LaserTaglines = ["A brighter beam for every puzzle.", "Light up the right answer.", "Every shot, a little show."];
+
+    /// <summary>House ads for the priced skins of <paramref name="skins"/>, guns first; empty when there are none.</summary>
+    public static List<HouseAd> FromSkins(SkinConfig? skins)
+    {
+        var ads = new List<HouseAd>();
+        if (skins is null) return ads;
+        Add(ads, skins.GunSkins, "Gun skin", GunTaglines);
+        Add(ads, skins.LaserSkins, "Laser skin", LaserTaglines);
+        return ads;
+    }
+
+    /// <summary>Gives the simulated network the game's skins, when the simulated network is the one in use.</summary>
+    public static void Apply(SkinConfig? skins)
+    {
+        if (AdSdks.Simulated is not { } network) return;
+        var ads = FromSkins(skins);
+        if (ads.Count > 0) network.HouseAds = ads;
+    }
+
+    private static void Add(List<HouseAd> ads, SkinConfigItem[] items, string kind, string[] taglines)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            var item = items[i];
+            if (item is null || item.GameCashCost <= 0 || string.IsNullOrEmpty(item.Name)) continue;
+            var (body, glow) = Palette[ads.Count % Palette.Length];
+            ads.Add(new HouseAd(item.Name, kind, Color.FromHex(body), Color.FromHex(glow), taglines[i % taglines.Length]) { Icon = item.Icon });
+        }
+    }
+}

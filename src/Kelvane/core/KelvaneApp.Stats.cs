@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+
+namespace Kelvane;
+
+public static partial class KelvaneApp
+{
+    /// <summary>
+    /// The figures of <c>--stats</c>, printed as one JSON object on standard output when the runtime shuts down:
+    /// frames, median and 95th percentile of the update and render halves of a frame, managed bytes allocated per
+    /// frame after the warm-up, peak working set, milliseconds from process start to the first frame on which the
+    /// gun can shoot, and the build time of every level built.
+    /// </summary>
+    public sealed class RunStats : EngineModule
+    {
+        private const int WarmupFrames = 120;
+        private readonly List<double> update = new(1 << 15);
+        private readonly List<double> render = new(1 << 15);
+        private readonly List<(int Level, double Milliseconds)> builds = new(16);
+        private int frames;
+        private long steadyBytes = -1;
+        private double firstShootableMs = -1;
+        private GunController? gun;
+        private TextWriter output = Console.Out;
+
+        /// <summary>Adds the recorder to the current runtime (once).</summary>
+        public static RunStats Attach()
+        {
+            var stats = EngineRuntime.Current.GetModule<RunStats>();
+            GameManager.LevelBuilt -= stats.OnLevelBuilt;
+            GameManager.LevelBuilt += stats.OnLevelBuilt;
+            return stats;
+        }
+
+        /// <summary>Where the JSON goes (standard output unless a test says otherwise).</summary>
+        public TextWriter Output { get => output; set => output = value ?? Console.Out; }
+
+        /// <summary>Runs first in each frame: records the frame before it, and watches for the first shootable frame.</summary>
+        protected override void PreUpdate()
+        {
+            var runtime = EngineRuntime.Current;
+            if (Time.FrameCount > 1)
+            {
+                update.Add(runtime.LastUpdateSeconds * 1000.0);
+                render.Add(runtime.LastRenderSeconds * 1000.0);
+            }
+            frames++;
+            if (frames == WarmupFrames) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            if (firstShootableMs < 0)
+            {
+                if (gun == null) gun = EngineObject.FindObjectOfType<GunController>();
+                if (gun != null && gun!.IsVisible && gun.ShootingEnabled && gun.IsArmed)
+                    firstShootableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+        }
+
+        protected override void Shutdown()
+        {
+            GameManager.LevelBuilt -= OnLevelBuilt;
+            output.WriteLine(ToJson());
+            output.Flush();
+        }
+
+        /// <summary>The figures so far as one JSON object.</summary>
+        public string ToJson()
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            int steadyFrames = frames - WarmupFrames;
+            using var stream = new MemoryStream();
+            using (var w = new Utf8JsonWriter(stream))
+            {
+                w.WriteStartObject();
+                w.WriteNumber("frames", frames);
+                w.WriteNumber("update_ms_median", Percentile(update, 0.5));
+                w.WriteNumber("update_ms_p95", Percentile(update, 0.95));
+                w.WriteNumber("render_ms_median", Percentile(render, 0.5));
+                w.WriteNumber("render_ms_p95", Percentile(render, 0.95));
+                if (steadyBytes >= 0 && steadyFrames > 0) w.WriteNumber("bytes_per_frame_steady", Math.Round((now - steadyBytes) / (double)steadyFrames, 1));
+                else w.WriteNull("bytes_per_frame_steady");
+                w.WriteNumber("peak_working_set_bytes", Process.GetCurrentProcess().PeakWorkingSet64);
+                if (firstShootableMs >= 0) w.WriteNumber("first_shootable_ms", Math.Round(firstShootableMs, 1));
+                else w.WriteNull("first_shootable_ms");
+                w.WriteStartArray("level_builds");
+                foreach (var (level, ms) in builds)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("level", level);
+                    w.WriteNumber("ms", Math.Round(ms, 3));
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+        }
+
+        private void OnLevelBuilt(int level, double milliseconds) => builds.Add((level, milliseconds));
+
+        /// <summary>The <paramref name="p"/> quantile (nearest rank) of <paramref name="values"/>; 0 when empty.</summary>
+        public static double Percentile(List<double> values, double p)
+        {
+            if (values.Count == 0) return 0;
+            var sorted = values.ToArray();
+            Array.Sort(sorted);
+            int rank = (int)Math.Ceiling(p * sorted.Length) - 1;
+            return Math.Round(sorted[Math.Clamp(rank, 0, sorted.Length - 1)], 4);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Rendering;
+using Lumora.Engine.Scenes;
+using Lumora.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The game's start-up for a host: installs the platform services, registers the scenes <c>Splash</c> (0, the
+/// managers and the driver) and <c>GamePlay</c> (1, the main camera, its brain and the light), and loads
+/// <c>Splash</c>. The driver then loads <c>GamePlay</c> behind the loading view and builds the first level.
+/// </summary>
+public static partial class KelvaneApp
+{
+    /// <summary>The options of the running game; null before <see cref="Boot(GameOptions)"/>.</summary>
+    public static GameOptions? Options { get; private set; }
+
+    /// <summary>Boots the game on the current engine runtime (window or headless host). Main thread, once per runtime.</summary>
+    public static void Boot(GameOptions options) => Boot(options, null);
+
+    /// <summary>
+    /// Boots with the given platform services (test doubles); null installs the desktop ones. Returns 0, the
+    /// start-up status the program reports.
+    /// </summary>
+    public static int Boot(GameOptions options, PlatformServices? services)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Application.ForceOffline = options.Offline;
+        GameManager.StartLevelOverride = options.Level is int level && level >= 1 ? level : null;
+        ServiceStartup.Start(options.Dev, services);
+        if (options.Stats) RunStats.Attach();
+
+        SceneManager.AddToBuild(new Scene("Splash", (int)SCENE_INDEX.Splash, BuildSplash));
+        SceneManager.AddToBuild(new Scene("GamePlay", (int)SCENE_INDEX.GamePlay, BuildGamePlay));
+        SceneManager.LoadScene((int)SCENE_INDEX.Splash);
+        if (options.Autoplay is int wins) AttachAutoPlayer(wins, options.AutoplayMistakes);
+        return 0;
+    }
+
+    /// <summary>The first scene: the service managers in their waking order, the back key, then the driver.</summary>
+    private static void BuildSplash()
+    {
+        ServiceStartup.PlaceManagers();
+        var back = new GameObject("BackButtonHandler");
+        back.AddComponent<BackButtonHandler>();
+        EngineObject.DontDestroyOnLoad(back);
+        new GameObject("GameManager").AddComponent<GameManager>();
+    }
+
+    /// <summary>The gameplay scene: the main camera with its brain, a warm key light and soft ambient light.</summary>
+    private static void BuildGamePlay()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.95f);
+        cameraObject.AddComponent<CameraBrain>();
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.6f, -6f);
+
+        var lightObject = new GameObject("Directional Light");
+        var light = lightObject.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 1.05f;
+        lightObject.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        RenderSettings.AmbientSkyColor = new Color(0.62f, 0.68f, 0.82f);
+        RenderSettings.AmbientGroundColor = new Color(0.36f, 0.32f, 0.30f);
+    }
+
+    /// <summary>The autoplayer of <c>--autoplay N</c>; provided by the bot link of the start-up.</summary>
+    static partial void AttachAutoPlayer(int wins, bool mistakes);
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kelvane.Content.UI;
+using Lumora.Engine;
+using Lumora.Engine.UI;
+
+namespace Kelvane;
+
+public sealed partial class VictoryScreen
+{
+    [PanelEntry]
+    private static PanelTemplate Entry() => new(UI_PANEL.VictoryScreen, new Template("VictoryScreen", Build));
+
+    /// <summary>
+    /// Money at the top right; a card with the title, three stars, the coin reward and the lucky bar; under it the
+    /// pulsing ad button with the multiplied amount and, after 3 s, the plain claim.
+    /// </summary>
+    private static void Build(GameObject root)
+    {
+        var s = UiBuild.PanelRoot<VictoryScreen>(root);
+        s.animIn = ANIM_IN.FROM_SCALE;
+        s.animInTime = 0.35f;
+        s.unscaleTime = true;
+        s.typeOpenSound = TYPE_SOUND.WIN;
+        var t = root.Transform;
+        var center = new Vector2(0.5f, 0.5f);
+        var top = new Vector2(0.5f, 1f);
+
+        UiBuild.Dim(t);
+        s.myGoldLb = UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-200f, -105f), 330f, 104f);
+
+        var card = UiBuild.Card("Card", t, center, new Vector2(0f, 240f), new Vector2(960f, 900f));
+        var ribbon = UIFactory.CreateImage("Ribbon", card.Transform, UiPalette.Green, 46f);
+        ribbon.RectTransform.Place(top, new Vector2(0f, 0f), new Vector2(860f, 170f));
+        ribbon.OutlineWidth = 6f;
+        ribbon.OutlineColor = UiPalette.Outline;
+        ribbon.RaycastTarget = false;
+        UiBuild.Title("Title", ribbon.Transform, "LEVEL COMPLETE!", 80f, UiPalette.White, center, Vector2.Zero, new Vector2(840f, 140f));
+
+        UiBuild.Icon("StarLeft", card.Transform, UiIcons.Star, top, new Vector2(-230f, -215f), 170f);
+        UiBuild.Icon("StarMiddle", card.Transform, UiIcons.Star, top, new Vector2(0f, -185f), 220f);
+        UiBuild.Icon("StarRight", card.Transform, UiIcons.Star, top, new Vector2(230f, -215f), 170f);
+
+        var reward = UIFactory.CreateImage("Reward", card.Transform, UiPalette.PanelInset, 50f);
+        reward.RectTransform.Place(center, new Vector2(0f, 10f), new Vector2(560f, 150f));
+        reward.RaycastTarget = false;
+        UiBuild.Icon("Coin", reward.Transform, UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 130f);
+        s.rewardLb = UiBuild.Title("RewardLb", reward.Transform, "+100", 96f, UiPalette.Accent, center, new Vector2(60f, 0f), new Vector2(400f, 130f));
+
+        var hint = UIFactory.CreateText("LuckyHint", card.Transform, "Stop the pointer to multiply!", 44f, UiPalette.TextDark);
+        hint.RaycastTarget = false;
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(860f, 60f));
+        s.luckyBar = LuckyBar.Build(card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f));
+
+        s.claimAdsBtn = UiBuild.LabelButton("ClaimAdsButton", t, "", UiPalette.Green, center, new Vector2(0f, -400f), new Vector2(640f, 190f), UiIcons.Video, 90f);
+        s.claimAdsText = s.claimAdsBtn.Transform.Find("Label")?.GameObject.GetComponent<Text>()
+            ?? MakeAmount(s.claimAdsBtn.Transform);
+        s.claimAdsText.Value = "200";
+        UiBuild.Icon("Coin", s.claimAdsBtn.Transform, UiIcons.Coin, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), 110f);
+        s.claimAdsPulse = s.claimAdsBtn.GameObject.AddComponent<UIEffectBubbling>();
+        s.claimAdsPulse.targetScale = 1.08f;
+        s.claimAdsPulse.duration = 0.6f;
+        s.claimAdsPulse.autoStart = true;
+
+        s.claimBtn = UiBuild.LabelButton("ClaimButton", t, "No, thanks", UiPalette.Chip, center, new Vector2(0f, -610f), new Vector2(440f, 120f), null, 54f);
+
+        s.claimBtn.OnClick.AddListener(s.Claim);
+        s.claimAdsBtn.OnClick.AddListener(s.ClaimAds);
+    }
+
+    private static Text MakeAmount(Transform button)
+    {
+        var text = UiBuild.Title("Label", button, "", 90f, UiPalette.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 150f));
+        return text;
+    }
+}

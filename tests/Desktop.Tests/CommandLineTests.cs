@@ -1,0 +1,78 @@
+namespace Kelvane.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_run_the_game_in_a_portrait_window()
+    {
+        var r = CommandLine.Parse([]);
+        Assert.True(r.ShouldRun);
+        var o = r.Options!;
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.False(o.Headless || o.Fullscreen || o.Offline || o.Demo || o.Dev || o.Stats || o.Realtime || o.AutoplayMistakes);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+    }
+
+    [Fact]
+    public void Every_option_lands_in_its_property()
+    {
+        var r = CommandLine.Parse([
+            "--data-dir", "/tmp/k data", "--size", "720x1280", "--fullscreen", "--offline", "--frames=30", "--screenshot", "out/shot.png",
+            "--demo", "--level", "12", "--dev", "--stats", "--autoplay", "3", "--autoplay-mistakes"]);
+        Assert.True(r.ShouldRun, r.Error);
+        var o = r.Options!;
+        Assert.Equal("/tmp/k data", o.DataDir);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.True(o.Fullscreen && o.Offline && o.Demo && o.Dev && o.Stats && o.AutoplayMistakes);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("out/shot.png", o.ScreenshotPath);
+        Assert.Equal(12, o.Level);
+        Assert.Equal(3, o.Autoplay);
+
+        var headless = CommandLine.Parse(["--headless", "--realtime", "--frames", "5"]).Options!;
+        Assert.True(headless.Headless && headless.Realtime);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--help" }, true, false)]
+    [InlineData(new[] { "-h" }, true, false)]
+    [InlineData(new[] { "--version" }, false, true)]
+    [InlineData(new[] { "--demo", "--version" }, false, true)]
+    public void Help_and_version_are_answered_instead_of_running(string[] args, bool help, bool version)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.Null(r.Error);
+        Assert.Equal((help, version), (r.ShowHelp, r.ShowVersion));
+        Assert.False(r.ShouldRun);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "stray" }, "stray")]
+    [InlineData(new[] { "--size" }, "--size")]
+    [InlineData(new[] { "--size", "540" }, "--size")]
+    [InlineData(new[] { "--size", "0x960" }, "--size")]
+    [InlineData(new[] { "--size", "540x-960" }, "--size")]
+    [InlineData(new[] { "--size", "99999x960" }, "--size")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "--demo" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames")]
+    [InlineData(new[] { "--level", "1.5" }, "--level")]
+    [InlineData(new[] { "--autoplay", "" }, "--autoplay")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
+    [InlineData(new[] { "--demo=yes" }, "--demo")]
+    public void A_bad_option_is_named_in_a_one_line_error(string[] args, string named)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.False(r.ShouldRun);
+        Assert.NotNull(r.Error);
+        Assert.Contains(named, r.Error);
+        Assert.DoesNotContain('\n', r.Error);
+    }
+}

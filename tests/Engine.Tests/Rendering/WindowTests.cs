@@ -1,0 +1,58 @@
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Rendering;
+using Lumora.Engine.Rendering.Showcase;
+using Xunit.Abstractions;
+
+namespace Lumora.Engine.Tests.Rendering;
+
+/// <summary>The real window: the showcase drawn by raylib and saved as a PNG, checked for a picture worth the name.</summary>
+public class WindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_showcase_draws_a_varied_frame_that_the_screenshot_saves()
+    {
+        if (!TestDisplay.TryEnsure(out string reason))
+        {
+            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
+            return;
+        }
+        string png = Path.Combine(Path.GetTempPath(), $"lumora-window-test-{Environment.ProcessId}.png");
+        File.Delete(png);
+        int exit;
+        using (var host = new WindowHost(540, 960, rethrowHookExceptions: true))
+        {
+            Assert.True(host.TryOpen(out var error), error);
+            ShowcaseScene.Build();
+            exit = host.Run(maxFrames: 100, screenshotPath: png);
+            Assert.Equal(100, host.Stats.Frames);
+        }
+        Assert.Equal(0, exit);
+        Assert.Equal(png, Screenshot.LastSaved);
+        Assert.True(File.Exists(png), "no screenshot was written");
+
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width >= 270 && image.Height >= 480, $"screenshot is {image.Width}×{image.Height}");
+            var histogram = new Dictionary<int, int>();
+            int samples = 0;
+            for (int y = 0; y < image.Height; y += 4)
+                for (int x = 0; x < image.Width; x += 4)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    int key = (c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4);
+                    histogram[key] = histogram.GetValueOrDefault(key) + 1;
+                    samples++;
+                }
+            int top = histogram.Values.Max();
+            output.WriteLine($"{image.Width}×{image.Height}: {histogram.Count} colour bins, the commonest covers {100.0 * top / samples:F1}%");
+            Assert.True(histogram.Count >= 40, $"only {histogram.Count} colour bins: a blank or flat frame");
+            Assert.True(top < samples * 0.6, $"one colour covers {100.0 * top / samples:F1}% of the frame");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            File.Delete(png);
+        }
+    }
+}
