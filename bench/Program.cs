@@ -1,5 +1,6 @@
 // Benchmarks, one per subcommand: dotnet run -c Release --project bench -- <name> [options]
 using Kelvane.Bench.FrameLoop;
+using Kelvane.Bench.Rendering;
 
 string name = args.Length > 0 ? args[0] : "";
 string[] rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
@@ -9,9 +10,12 @@ switch (name)
         return FrameLoopBench.Run(rest);
     case "physics":
         return Kelvane.Bench.Physics.PhysicsBench.Run(rest);
+    case "render":
+        return RenderBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: bench <benchmark> [options]");
         Console.Error.WriteLine("  frameloop [--frames N] [--warmup N]   headless frame loop: 500 behaviours, 200 tweens");
         Console.Error.WriteLine("  physics [--active-steps N] [--settled-steps N]   step cost of 50/200 bodies, ray cast cost, bytes per step");
+        Console.Error.WriteLine("  render [--frames N] [--warmup N]      window: 200 lit meshes, 50 UI images, 20 texts vs plain raylib (needs a display)");
         return 2;
 }

@@ -21,18 +21,13 @@ internal sealed class BenchSound
         shot = Tone("shot", 880f, 0.25f);
     }
 
-    public static readonly long[] Diag = new long[2000];
     public int Voices => 2;
 
     /// <summary>Called before each measured frame.</summary>
     public void Frame(int i)
     {
-        long a = GC.GetAllocatedBytesForCurrentThread();
         if (i % 10 == 0) effects.PlayOneShot(shot, 0.8f);
-        long b = GC.GetAllocatedBytesForCurrentThread();
         music.Volume = 0.3f + 0.2f * MathF.Sin(i * 0.01f);
-        long c = GC.GetAllocatedBytesForCurrentThread();
-        if (i < Diag.Length) { Diag[i] = (b - a) * 1000 + (c - b); }
     }
 
     private static AudioClip Tone(string name, float hz, float seconds)

@@ -49,15 +49,12 @@ internal static class FrameLoopBench
             long t0 = Stopwatch.GetTimestamp();
             sound?.Frame(i);
             screen?.Frame(i);
-            long s0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            StepDiag[i] = GC.GetAllocatedBytesForCurrentThread() - s0;
             screen?.Draw();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        for (int i = 0; i < frames; i++) if (StepDiag[i] != 0 || (sound is not null && BenchSound.Diag[i] != 0)) Console.WriteLine($"DIAG {i}: step {StepDiag[i]} sound {BenchSound.Diag[i]}");
         Array.Sort(times);
         double median = times[frames / 2];
         double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
@@ -90,7 +87,6 @@ internal static class FrameLoopBench
         return new BenchSound();
     }
 
-    private static readonly long[] StepDiag = new long[100000];
     private const int Behaviours = 500;
     private const int TweenCount = 200;
 

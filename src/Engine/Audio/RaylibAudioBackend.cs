@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Lumora.Engine.Audio;
 
 /// <summary>
-/// Sound through raylib. One-shots play native sounds loaded once per clip, with a few aliases so the same
-/// clip can overlap itself; a source's own playback is a 16-bit stream fed from the clip each frame, which
+/// Sound through raylib. One-shots play native sounds loaded once per clip (on its first play), with three
+/// aliases made at the same time so the same clip can overlap itself; a source's own playback is a 16-bit stream fed from the clip each frame, which
 /// makes loops seamless and lets a clip's samples arrive after it started. This backend owns every native
 /// sound and stream it makes and frees them all in <see cref="Shutdown"/>.
 /// </summary>
@@ -162,13 +162,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
                 oldestIndex = index;
             }
         }
-        if (pick < 0 && owner.Voices.Count < VoicesPerClip)
-        {
-            Sound alias = Raylib.LoadSoundAlias(owner.Base);
-            oneShots.Add(new OneShotVoice { Sound = alias, IsAlias = true });
-            pick = oneShots.Count - 1;
-            owner.Voices.Add(pick);
-        }
         if (pick < 0) pick = oldestIndex;
 
         OneShotVoice voice = oneShots[pick];
@@ -262,6 +255,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             oneShots.Add(new OneShotVoice { Sound = made.Base });
             made.Voices.Add(oneShots.Count - 1);
+            // All aliases at once, with the sound: firing a clip then never loads anything, however the plays overlap.
+            for (int i = 1; i < VoicesPerClip; i++)
+            {
+                Sound alias = Raylib.LoadSoundAlias(made.Base);
+                if (!Raylib.IsSoundValid(alias)) break;
+                oneShots.Add(new OneShotVoice { Sound = alias, IsAlias = true });
+                made.Voices.Add(oneShots.Count - 1);
+            }
         }
         sounds[clip] = made;
         return made.Valid ? made : null;

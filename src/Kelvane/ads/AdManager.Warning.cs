@@ -1,40 +1,22 @@
-using System.Reflection;
 using Kelvane;
 
 namespace TallwindTeam.Sdk.Services.Ads;
 
 public sealed partial class AdManager
 {
-    private static MethodInfo? popupShow;
-    private static bool popupLookedUp;
-
     /// <summary>Raised each time the facade shows its warning popup, with the message and the seconds it stays. Main thread.</summary>
     public static event Action<string, float>? WarningShown;
 
     /// <summary>
-    /// Opens the warning popup, <c>PopupWarning.Show(message, duration)</c>. The popup lives with the other
-    /// popups and the ad layer does not depend on their assembly layout, so the class is found by name once;
-    /// while there is none, the warning goes to the developer console instead.
+    /// Opens the warning popup; <c>PopupWarning.Show(message, duration)</c> unless a test has put its own opener
+    /// here (the facade's tests run without the panel system).
     /// </summary>
+    internal static Action<string, float>? PopupOpener { get; set; }
+
     private static void ShowWarning(string message, float duration)
     {
-        var show = FindPopupShow();
-        if (show is null) LMDebug.LogWarning("Warning popup missing; message: " + message);
-        else show.Invoke(null, [message, show.GetParameters()[1].ParameterType == typeof(int) ? (object)(int)duration : duration]);
+        if (PopupOpener is { } open) open(message, duration);
+        else PopupWarning.Show(message, duration);
         WarningShown?.Invoke(message, duration);
-    }
-
-    private static MethodInfo? FindPopupShow()
-    {
-        if (popupLookedUp) return popupShow;
-        popupLookedUp = true;
-        foreach (var type in typeof(AdManager).Assembly.GetTypes())
-        {
-            if (type.Name != "PopupWarning") continue;
-            popupShow = type.GetMethod("Show", BindingFlags.Public | BindingFlags.Static, [typeof(string), typeof(float)])
-                ?? type.GetMethod("Show", BindingFlags.Public | BindingFlags.Static, [typeof(string), typeof(int)]);
-            if (popupShow is not null) break;
-        }
-        return popupShow;
     }
 }

@@ -18,6 +18,6 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         Game ??= GameConfig.FromSettings(settings);
         Audio ??= SoundConfig.CreateShipped();
         Minigame ??= MiniGameConfig.CreateShipped();
-        Skin ??= new SkinConfig();
+        Skin ??= Content.Skins.SkinCatalog.CreateShipped();
     }
 }

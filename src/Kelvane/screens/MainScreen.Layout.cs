@@ -27,8 +27,8 @@ public sealed partial class MainScreen
         UiBuild.Dim(t, UiPalette.Hex(0x2B1E5C, 0.86f));
         var top = new Vector2(0.5f, 1f);
 
-        s.settingButton = UiBuild.IconButton("SettingButton", t, UiIcons.Gear, UiPalette.Purple, new Vector2(0f, 1f), new Vector2(110f, -110f));
-        s.myGoldLb = UiBuild.Label(UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-215f, -110f)));
+        s.settingButton = UiBuild.IconButton("SettingButton", t, UiIcons.Gear, UiPalette.Purple, new Vector2(0f, 1f), new Vector2(30f, -30f), 140f);
+        s.myGoldLb = UiBuild.Label(UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-30f, -48f), 290f, 100f));
 
         var card = UiBuild.Card("TitleCard", t, new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(880f, 560f), UiPalette.Panel);
         UiBuild.Title("Title", card.Transform, "KELVANE", 150f, UiPalette.Accent, top, new Vector2(0f, -150f), new Vector2(820f, 190f));

@@ -34,11 +34,11 @@ public sealed partial class PlayScreen
         s.redOverlay.Alpha = 0f;
         s.redOverlay.BlocksRaycasts = false;
 
-        s.settingButton = UiBuild.IconButton("SettingButton", t, UiIcons.Gear, UiPalette.Purple, topLeft, new Vector2(105f, -105f), 140f);
-        s.levelText = UiBuild.Title("LevelText", t, "Level 1", 84f, UiPalette.White, top, new Vector2(0f, -105f), new Vector2(560f, 120f));
-        s.moneyText = UiBuild.Chip("Money", t, UiIcons.Coin, topRight, new Vector2(-200f, -105f), 330f, 104f);
+        s.settingButton = UiBuild.IconButton("SettingButton", t, UiIcons.Gear, UiPalette.Purple, topLeft, new Vector2(30f, -30f), 140f);
+        s.levelText = UiBuild.Title("LevelText", t, "Level 1", 80f, UiPalette.White, top, new Vector2(0f, -42f), new Vector2(400f, 110f));
+        s.moneyText = UiBuild.Chip("Money", t, UiIcons.Coin, topRight, new Vector2(-30f, -48f), 290f, 100f);
 
-        var banner = UiBuild.Card("PromptBanner", t, top, new Vector2(0f, -300f), new Vector2(980f, 190f), UiPalette.Panel, 48f);
+        var banner = UiBuild.Card("PromptBanner", t, top, new Vector2(0f, -200f), new Vector2(980f, 180f), UiPalette.Panel, 48f);
         banner.RaycastTarget = false;
         s.questionText = UIFactory.CreateText("QuestionText", banner.Transform, "", 58f, UiPalette.TextDark);
         s.questionText.RectTransform.Stretch(36f, 16f, 36f, 16f);
@@ -47,18 +47,20 @@ public sealed partial class PlayScreen
         s.questionText.RaycastTarget = false;
 
         var hearts = UIFactory.CreateRect("Hearts", t);
-        hearts.Place(top, new Vector2(0f, -470f), new Vector2(420f, 110f));
+        hearts.Place(top, new Vector2(0f, -405f), new Vector2(420f, 110f));
         s.BuildHearts(hearts, ref s.heartContainer);
 
-        var left = Drawer("LeftDrawer", t, new Vector2(0f, 0.5f), new Vector2(110f, 40f), new Vector2(-260f, 40f));
-        s.hintButton = UiBuild.IconButton("HintButton", left.Transform, UiIcons.Bulb, UiPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0f, -80f), 150f);
+        var left = Drawer("LeftDrawer", t, new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(-220f, 60f));
+        s.hintButton = UiBuild.IconButton("HintButton", left.Transform, UiIcons.Bulb, UiPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0f, -10f), 150f);
         Badge(s.hintButton.Transform, UiIcons.Video);
         Caption(s.hintButton.Transform, "HINT");
-        s.resetButton = UiBuild.IconButton("ResetButton", left.Transform, UiIcons.Reset, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 150f);
+        s.resetButton = UiBuild.IconButton("ResetButton", left.Transform, UiIcons.Reset, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, 50f), 150f);
 
-        var right = Drawer("RightDrawer", t, new Vector2(1f, 0.5f), new Vector2(-110f, 40f), new Vector2(260f, 40f));
-        s.giftButton = UiBuild.IconButton("GiftButton", right.Transform, UiIcons.Gift, UiPalette.Pink, new Vector2(0.5f, 1f), new Vector2(0f, -80f), 150f);
-        s.shopButton = UiBuild.IconButton("ShopButton", right.Transform, UiIcons.Cart, UiPalette.Blue, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 150f);
+        var right = Drawer("RightDrawer", t, new Vector2(1f, 0.5f), new Vector2(-24f, 60f), new Vector2(220f, 60f));
+        s.giftButton = UiBuild.IconButton("GiftButton", right.Transform, UiIcons.Gift, UiPalette.Pink, new Vector2(0.5f, 1f), new Vector2(0f, -10f), 150f);
+        var giftTime = UiBuild.Title("GiftTime", s.giftButton.Transform, "", 36f, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(200f, 50f));
+        s.giftButton.GameObject.AddComponent<GiftButton>().timeText = giftTime;
+        s.shopButton = UiBuild.IconButton("ShopButton", right.Transform, UiIcons.Cart, UiPalette.Blue, new Vector2(0.5f, 0f), new Vector2(0f, 50f), 150f);
         Caption(s.shopButton.Transform, "SHOP");
         s.drawerContainers = [left, right];
 
@@ -74,9 +76,9 @@ public sealed partial class PlayScreen
     private static DrawerContainer Drawer(string name, Transform parent, Vector2 anchor, Vector2 shown, Vector2 hidden)
     {
         var hide = UIFactory.CreateRect(name + "HidePoint", parent);
-        hide.Place(anchor, hidden, new Vector2(180f, 400f));
+        hide.Place(anchor, hidden, new Vector2(180f, 440f));
         var rect = UIFactory.CreateRect(name, parent);
-        rect.Place(anchor, shown, new Vector2(180f, 400f));
+        rect.Place(anchor, shown, new Vector2(180f, 440f));
         var drawer = rect.GameObject.AddComponent<DrawerContainer>();
         drawer.hidePoint = hide;
         return drawer;
@@ -94,7 +96,7 @@ public sealed partial class PlayScreen
 
     private static void Caption(Transform button, string text)
     {
-        UiBuild.Title("Caption", button, text, 36f, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(200f, 50f));
+        UiBuild.Title("Caption", button, text, 36f, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(200f, 50f));
     }
 
     /// <summary>Builds the lives display under <paramref name="parent"/>; provided by the hearts link of this screen.</summary>

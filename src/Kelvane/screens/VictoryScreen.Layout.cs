@@ -26,7 +26,7 @@ public sealed partial class VictoryScreen
         var top = new Vector2(0.5f, 1f);
 
         UiBuild.Dim(t);
-        s.myGoldLb = UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-200f, -105f), 330f, 104f);
+        s.myGoldLb = UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-30f, -48f), 290f, 100f);
 
         var card = UiBuild.Card("Card", t, center, new Vector2(0f, 240f), new Vector2(960f, 900f));
         var ribbon = UIFactory.CreateImage("Ribbon", card.Transform, UiPalette.Green, 46f);

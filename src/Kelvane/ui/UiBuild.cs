@@ -90,7 +90,7 @@ public static class UiBuild
         if (icon is not null)
         {
             float s = size.Y * 0.62f;
-            Icon("Icon", button.Transform, icon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0f), s);
+            Icon("Icon", button.Transform, icon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.25f, 0f), s);
             text.RectTransform.Stretch(size.Y * 0.9f, 6f, 24f, 6f);
         }
         return button;
@@ -102,7 +102,7 @@ public static class UiBuild
         var chip = UIFactory.CreateImage(name, parent, UiPalette.Chip, height * 0.5f);
         chip.RectTransform.Place(anchor, position, new Vector2(width, height));
         chip.RaycastTarget = false;
-        Icon("Icon", chip.Transform, icon, new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), height * 1.05f);
+        Icon("Icon", chip.Transform, icon, new Vector2(0f, 0.5f), new Vector2(-height * 0.12f, 0f), height * 1.05f);
         var text = UIFactory.CreateText("Value", chip.Transform, "0", height * 0.56f, UiPalette.TextLight, TextAnchor.MiddleCenter);
         text.RaycastTarget = false;
         text.RectTransform.Stretch(height * 0.95f, 4f, 20f, 4f);

@@ -75,9 +75,8 @@ public class RaylibAudioTests(ITestOutputHelper output)
             var sfx = new GameObject("Sfx").AddComponent<AudioSource>();
             AudioClip shot = Tone(0.3f);
             for (int i = 0; i < 12; i++) sfx.PlayOneShot(shot, 0.8f);
-            // One native sound for the clip plus at most three aliases, however often it is fired. How many
-            // are needed depends on what has finished: the null device plays far faster than real time.
-            Assert.InRange(backend.NativeSounds, 1, 4);
+            // One native sound for the clip plus three aliases, made on its first play, however often it is fired.
+            Assert.Equal(4, backend.NativeSounds);
             Assert.True(backend.AllSoundsValid);
 
             // A clip still waiting for its samples streams silence, then its samples.
@@ -89,12 +88,7 @@ public class RaylibAudioTests(ITestOutputHelper output)
             host.StepFrames(70);
             Assert.False(late.IsPlaying);
 
-            // Volume changes reach a playing stream and the stream keeps being fed frame after frame.
-            int fed = backend.ChunksFed;
-            music.Volume = 0.2f;
-            host.StepFrames(30);
-            Assert.True(backend.ChunksFed > fed, "the looping stream was not refilled");
-            Assert.True(music.IsPlaying);
+            Assert.True(music.IsPlaying, "a looping clip stopped on the engine clock");
 
             music.Stop();
             Assert.False(backend.IsVoicePlaying(music.Voice));

@@ -40,7 +40,7 @@ internal static class TestDisplay
         int n = 87;
         while (n < 200 && (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))) n++;
         var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { $":{n}", "-screen", "0", "1080x1920x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { $":{n}", "-screen", "0", "1080x1920x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
         xvfb = Process.Start(start);
         if (xvfb is null) return "Xvfb did not start";
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
 using Lumora.Engine.Rendering.Showcase;
@@ -54,5 +55,32 @@ public class WindowTests(ITestOutputHelper output)
             Raylib_cs.Raylib.UnloadImage(image);
             File.Delete(png);
         }
+    }
+
+    [Fact]
+    public void The_pointer_reaches_the_game_in_bottom_left_game_pixels_through_the_letterbox()
+    {
+        if (!TestDisplay.TryEnsure(out string reason))
+        {
+            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
+            return;
+        }
+        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
+        Assert.True(host.TryOpen(out var error), error);
+        new GameObject("Camera").AddComponent<Camera>();
+        // Wider than the game: bars of 80 px left and right, the picture at its own scale.
+        Raylib_cs.Raylib.SetWindowSize(700, 960);
+        // The resize lands a few window events later.
+        for (int i = 0; i < 120 && (Raylib_cs.Raylib.GetScreenWidth() != 700 || host.Renderer.Letterbox.X == 0f); i++) host.Frame(1.0 / 60.0);
+        var lb = host.Renderer.Letterbox;
+        Assert.Equal((80f, 0f, 540f, 960f), lb);
+
+        var window = host.GameToWindow(new Vector2(100f, 200f));
+        Assert.Equal(new Vector2(180f, 760f), window);
+        Raylib_cs.Raylib.SetMousePosition((int)window.X, (int)window.Y);
+        host.Frame(1.0 / 60.0);
+        host.Frame(1.0 / 60.0);
+        Assert.Equal(new Vector2(100f, 200f), Input.PointerPosition);
+        Assert.Equal((540, 960), (Screen.Width, Screen.Height));
     }
 }

@@ -1,20 +1,24 @@
+using Kelvane.Tests.Core;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
 using Lumora.Platform;
 using Lumora.Platform.Ads;
+using Lumora.TestSupport.Doubles;
+using TallwindTeam.Sdk.Services.Ads;
 using Xunit.Abstractions;
 
 namespace Kelvane.Tests.Ads;
 
 /// <summary>
-/// The simulated network in the real window: the banner, an interstitial and a rewarded ad over a drawn scene,
-/// saved as PNGs (to KELVANE_AD_SHOTS, or a temporary folder) and checked for a real picture.
+/// The simulated network in the real window over the booted game: the first-open ad, the banner over the play
+/// screen, an interstitial and a rewarded ad, saved as PNGs (to KELVANE_AD_SHOTS, or a temporary folder) and
+/// checked for a real picture. Skipped, with the reason printed, where no display can be had.
 /// </summary>
 public sealed class AdScreenshotTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Banner_interstitial_and_rewarded_ad_draw_over_the_game()
+    public void The_ads_draw_over_the_play_screen_in_the_window()
     {
         if (!WindowHost.CanOpenWindow(out string reason))
         {
@@ -23,40 +27,63 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
         }
         string folder = Environment.GetEnvironmentVariable("KELVANE_AD_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
+        string data = Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-data", Guid.NewGuid().ToString("N"));
         using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
         Assert.True(host.TryOpen(out var error), error);
-        AdScreenshotBackdrop.Build();
-        var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.2, Seed = 5 });
+        using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
+        var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
         AdSdks.Install(network);
-        var sdk = network.Mediation;
-        sdk.SetSdkKey(new Secret(new string('x', 86)));
-        sdk.InitializeSdk();
-        Run(host, 0.1);
-        sdk.CreateBanner("banner", AdViewPosition.BottomCenter);
-        sdk.SetBannerBackgroundColor("banner", new Color(0f, 0f, 0f, 0.01f));
-        sdk.LoadInterstitial("inter");
-        sdk.LoadRewardedAd("rewarded");
-        Run(host, 0.5);
-        sdk.ShowBanner("banner");
+        try
+        {
+            KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
+            Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
+            Run(host, 1.0);
+            var shots = new List<string> { Shot(host, folder, "app-open.png") };
+            Run(host, 2.2);
+            Assert.True(network.CurrentAd!.Close());
+            Until(host, () => AdManager.Instance.Mediation.IsLoadInterstitial() && AdManager.Instance.Mediation.IsLoadRewardedAd(), 10);
+            Run(host, 1.0);
+            shots.Add(Shot(host, folder, "banner-over-play-screen.png"));
 
-        string banner = Shot(host, folder, "banner.png");
-        sdk.ShowInterstitial("inter", "NextLevel", null);
-        Run(host, 2.0);
-        string interstitial = Shot(host, folder, "interstitial.png");
-        Run(host, 3.2);
-        Assert.True(network.CurrentAd!.Close());
-        Run(host, 0.3);
-        sdk.ShowRewardedAd("rewarded", "ClaimAds", null);
-        Run(host, 4.0);
-        string rewarded = Shot(host, folder, "rewarded.png");
+            Assert.True(AdManager.Instance.ShowInterstitial("NextLevel", 1));
+            Run(host, 2.0);
+            shots.Add(Shot(host, folder, "interstitial.png"));
+            Run(host, 3.2);
+            Assert.True(network.CurrentAd!.Close());
+            Run(host, 0.5);
+            AdManager.Instance.ShowAdsReward(_ => { }, "ClaimAds", true);
+            Run(host, 4.0);
+            shots.Add(Shot(host, folder, "rewarded.png"));
+            Run(host, 6.2);
+            shots.Add(Shot(host, folder, "rewarded-earned.png"));
 
-        foreach (var png in new[] { banner, interstitial, rewarded }) AssertPicture(png);
-        output.WriteLine("screenshots in " + folder);
+            foreach (var png in shots) AssertPicture(png);
+            output.WriteLine("screenshots in " + folder);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     private static void Run(WindowHost host, double seconds)
     {
         for (double t = 0; t < seconds; t += 1.0 / 60.0) host.Frame(1.0 / 60.0);
+    }
+
+    private static void Until(WindowHost host, Func<bool> done, double maxSeconds)
+    {
+        for (double t = 0; !done(); t += 1.0 / 60.0)
+        {
+            Assert.True(t < maxSeconds, "timed out");
+            host.Frame(1.0 / 60.0);
+        }
     }
 
     private static string Shot(WindowHost host, string folder, string name)

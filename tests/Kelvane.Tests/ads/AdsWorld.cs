@@ -34,6 +34,7 @@ internal sealed class AdsWorld : IDisposable
         ServiceTestSupport.ResetAppOpenSettings();
         AppOpenAdManager.ResumeFromAds = false;
         AdManager.WarningShown += OnWarning;
+        AdManager.PopupOpener = static (_, _) => { };
         Sdk = mediation as ScriptedMediationSdk ?? new ScriptedMediationSdk();
         AppOpen = appOpen as ScriptedAppOpenSdk ?? new ScriptedAppOpenSdk();
         AdSdks.Install(mediation ?? Sdk, appOpen ?? AppOpen);
@@ -72,6 +73,7 @@ internal sealed class AdsWorld : IDisposable
     public void Dispose()
     {
         AdManager.WarningShown -= OnWarning;
+        AdManager.PopupOpener = null;
         AppOpenAdManager.ResumeFromAds = false;
         ServiceTestSupport.ResetAppOpenSettings();
         World.Dispose();

@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Platform.Ads;
 using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane.Tests.Ads;
@@ -6,63 +7,107 @@ namespace Kelvane.Tests.Ads;
 public sealed class SimulatedNetworkScenarioTests
 {
     [Fact]
-    public void First_open_ad_then_rewarded_skips_interstitial_and_banner_end_up_in_the_analytics_file()
+    public void Defeat_skip_and_victory_multiply_through_rewarded_ads_then_the_analytics_file_holds_their_impressions()
     {
         using var world = new SimulatedNetworkWorld();
-        var ads = world.Ads;
+        var driver = GameManager.Instance;
+        int startLevel = driver.Data.User.Level;
 
-        // The first app-open ad of the run is shown as soon as it loads.
-        world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: Lumora.Platform.Ads.SimulatedAdKind.AppOpen }, 200, "first-open ad");
+        // The first app-open ad of the run is shown as soon as it loads; the banner is up under it.
+        world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
         Assert.Contains("Displayed app open ad", world.Lines);
+        Assert.True(world.Network.Mediation.GetBanner("sim-banner")!.IsShowing);
         world.CloseAdWhenAllowed(3);
-        Assert.Contains("Closed app open ad", world.Lines);
-        world.Host.StepUntil(() => ads.Mediation.IsLoadRewardedAd() && ads.Mediation.IsLoadInterstitial(), 200, "formats loaded");
+        world.Host.StepUntil(() => AdManager.Instance.Mediation.IsLoadRewardedAd(), 300, "rewarded loaded");
 
-        // A defeat's skip through a rewarded ad: watched to the end, the reward arrives after the close.
-        int skips = 0;
-        Assert.Equal(RewardAdStatus.ShowVideoReward, ads.ShowAdsReward(_ => skips++, "SkipLevel", true));
+        // A defeat, skipped through a rewarded ad watched to the end: the next level, and no interstitial.
+        DefeatScreen.Show();
+        world.Host.StepSeconds(1);
+        world.Tap(DefeatScreen.Instance!.skipLevelButton.GameObject);
+        var skipAd = world.Network.CurrentAd;
+        Assert.Equal(SimulatedAdKind.Rewarded, skipAd?.Kind);
+        Assert.Equal("SkipLevel", skipAd!.Placement);
         Assert.True(Application.IsPaused);
         world.CloseAdWhenAllowed(10);
-        Assert.Equal(1, skips);
-        Assert.False(Application.IsPaused);
+        world.Host.StepFrames(3);
+        Assert.Equal(startLevel + 1, driver.Data.User.Level);
+        Assert.Null(world.Network.CurrentAd);
         Assert.False(AppOpenAdManager.ResumeFromAds);
-        // Coming back from the facade's ad showed no app-open ad.
+
+        // A victory, multiplied through the next rewarded ad.
+        world.Host.StepUntil(() => AdManager.Instance.Mediation.IsLoadRewardedAd(), 300, "rewarded reloaded");
+        int money = driver.Data.User.Money;
+        VictoryScreen.Show(100);
+        world.Host.StepSeconds(1);
+        world.Tap(VictoryScreen.Instance!.ClaimAdsButton.GameObject);
+        Assert.Equal("ClaimAds", world.Network.CurrentAd?.Placement);
+        world.CloseAdWhenAllowed(10);
+        world.Host.StepUntil(() => driver.Data.User.Level == startLevel + 2, 600, "next level after the multiplied reward");
+        Assert.True(driver.Data.User.Money >= money + 100, "the multiplied reward was not paid");
         Assert.Null(world.Network.CurrentAd);
 
-        // A victory multiplied through the next rewarded ad (reloaded after the dismissal).
-        world.Host.StepUntil(() => ads.Mediation.IsLoadRewardedAd(), 200, "rewarded reloaded");
-        int claims = 0;
-        ads.ShowAdsReward(_ => claims++, "ClaimAds", true);
-        world.CloseAdWhenAllowed(10);
-        Assert.Equal(1, claims);
-
-        // A rewarded ad closed early grants nothing.
-        world.Host.StepUntil(() => ads.Mediation.IsLoadRewardedAd(), 200, "rewarded reloaded again");
-        int hints = 0;
-        ads.ShowAdsReward(_ => hints++, "ShowHint", true);
-        world.Host.StepSeconds(4);
-        world.Tap(world.Network.CurrentAd!.CloseButton.GameObject);
-        Assert.Equal(0, hints);
-
-        Assert.True(ads.ShowInterstitial("NextLevel", 1));
-        world.CloseAdWhenAllowed(5);
-        Assert.True(ads.ShowBanner(1));
-        world.Host.StepFrames(2);
-
         var impressions = world.EventsInFile("ad_impression_tallwind");
-        Assert.Equal(["video_reward SkipLevel sim-rewarded", "video_reward ClaimAds sim-rewarded", "video_reward ShowHint sim-rewarded", "interstitial NextLevel sim-inter", "banner  sim-banner"],
-            impressions.ConvertAll(e => e["ad_format"] + " " + e["placement"] + " " + e["ad_unit_name"]));
+        Assert.Equal(["video_reward SkipLevel sim-rewarded", "video_reward ClaimAds sim-rewarded"],
+            impressions.FindAll(e => e["ad_format"] != "banner").ConvertAll(e => e["ad_format"] + " " + e["placement"] + " " + e["ad_unit_name"]));
+        // The banner shown when the gameplay scene was ready, one impression per creative (it refreshes every 30 s).
+        Assert.Equal("banner  sim-banner", impressions[0]["ad_format"] + " " + impressions[0]["placement"] + " " + impressions[0]["ad_unit_name"]);
         foreach (var e in impressions)
         {
             Assert.Equal("applovin", e["ad_platform"]);
-            Assert.Equal(Lumora.Platform.Ads.SimulatedAdNetwork.NetworkName, e["ad_source"]);
+            Assert.Equal(SimulatedAdNetwork.NetworkName, e["ad_source"]);
             Assert.Equal("USD", e["currency"]);
             Assert.Equal("CA", e["country_code"]);
             Assert.InRange(double.Parse(e["value"], System.Globalization.CultureInfo.InvariantCulture), 0.0002, 0.035);
         }
-        // The key of the mediation SDK is nowhere in the console or the data folder.
+        Assert.DoesNotContain(impressions, e => e["ad_format"] == "interstitial");
+        // The mediation SDK key is nowhere in the console or the data folder.
         Assert.DoesNotContain(world.Lines, l => l.Contains("DEVONLYFAKE", StringComparison.Ordinal));
         foreach (var file in Directory.GetFiles(world.DataFolder, "*", SearchOption.AllDirectories))
-            if (!file.EndsWith("settings.json", StringComparison.Ordinal)) Assert.DoesNotContain("DEVONLYFAKE", File.ReadAllText(file));
+            if (!file.EndsWith(Lumora.Platform.Settings.FileName, StringComparison.Ordinal)) Assert.DoesNotContain("DEVONLYFAKE", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Offline_the_hint_opens_the_warning_popup_and_nothing_is_shown()
+    {
+        using var world = new SimulatedNetworkWorld();
+        world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
+        world.CloseAdWhenAllowed(3);
+        Application.ForceOffline = true;
+        int hints = 0;
+        Assert.Equal(RewardAdStatus.NoInternet, AdManager.Instance.ShowAdsReward(_ => hints++, "ShowHint", true));
+        world.Host.StepFrames(2);
+        var popup = EngineObject.FindObjectOfType<PopupWarning>();
+        Assert.NotNull(popup);
+        Assert.Equal("No Internet!", popup!.MessageText.Value);
+        Assert.Null(world.Network.CurrentAd);
+        Assert.Equal(["monetize_reward_no_internet", "monetize_interstitial_no_internet"],
+            world.EventNamesInFile().FindAll(n => n.StartsWith("monetize_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_early_grants_nothing_and_an_interstitial_between_levels_pauses_the_game()
+    {
+        using var world = new SimulatedNetworkWorld();
+        world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
+        world.CloseAdWhenAllowed(3);
+        var ads = AdManager.Instance;
+        world.Host.StepUntil(() => ads.Mediation.IsLoadRewardedAd() && ads.Mediation.IsLoadInterstitial(), 300, "formats loaded");
+
+        int hints = 0;
+        Assert.Equal(RewardAdStatus.ShowVideoReward, ads.ShowAdsReward(_ => hints++, "ShowHint", true));
+        world.Host.StepSeconds(4);
+        world.Tap(world.Network.CurrentAd!.CloseButton.GameObject);
+        world.Host.StepFrames(2);
+        Assert.Equal(0, hints);
+
+        float played = GameManager.Instance.miniGamePlayTime;
+        Assert.True(ads.ShowInterstitial("NextLevel", 1));
+        world.Host.StepSeconds(2);
+        Assert.Equal(played, GameManager.Instance.miniGamePlayTime);
+        world.CloseAdWhenAllowed(3);
+        world.Host.StepFrames(3);
+        Assert.True(GameManager.Instance.miniGamePlayTime > played);
+        Assert.Equal(["video_reward ShowHint", "interstitial NextLevel"],
+            world.EventsInFile("ad_impression_tallwind").FindAll(e => e["ad_format"] != "banner").ConvertAll(e => e["ad_format"] + " " + e["placement"]));
     }
 }

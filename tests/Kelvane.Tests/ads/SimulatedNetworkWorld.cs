@@ -15,8 +15,9 @@ using TallwindTeam.Sdk.Services.Ads;
 namespace Kelvane.Tests.Ads;
 
 /// <summary>
-/// The game's services over the desktop stand-ins (the real analytics file included) and the simulated ad
-/// network at full fill, on the headless host: what a player meets, without the window.
+/// The whole game booted on the headless host (Splash, the driver, GamePlay and the first level) over the
+/// desktop stand-ins, the real analytics file included, with the simulated ad network at full fill: what a
+/// player meets, without the window.
 /// </summary>
 internal sealed class SimulatedNetworkWorld : IDisposable
 {
@@ -44,7 +45,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
         Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1.0, LatencySeconds = latency, Seed = 3, CountryCode = "CA" });
         AdSdks.Install(Network);
         Analytics = new DesktopAnalyticsService(DataFolder);
-        PlatformServices.Current = new PlatformServices
+        var services = new PlatformServices
         {
             Settings = Settings.Load(settingsPath, null),
             Analytics = Analytics,
@@ -54,11 +55,8 @@ internal sealed class SimulatedNetworkWorld : IDisposable
             Notifications = new DesktopLocalNotificationService(DataFolder, new SilentSender()),
             Haptics = new DesktopHapticsService(DataFolder),
         };
-        var driver = GameManager.Instance;
-        driver.Data = new GameData();
-        driver.GameInited = true;
-        var services = GameServices.Instance;
-        Host.StepUntil(() => services.AdServicesStarted && services.AnalyticsInited, 120, "services and ads started");
+        KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true }, services);
+        Host.StepUntil(() => PlayScreen.Instance != null && GameServices.ExistingInstance is { AdServicesStarted: true, AnalyticsInited: true }, 900, "game booted with its ads");
     }
 
     public string DataFolder { get; }
@@ -111,6 +109,19 @@ internal sealed class SimulatedNetworkWorld : IDisposable
             found.Add(map);
         }
         return found;
+    }
+
+    /// <summary>Names of every event in the analytics file, in order.</summary>
+    public List<string> EventNamesInFile()
+    {
+        var names = new List<string>();
+        if (!File.Exists(Analytics.EventsPath)) return names;
+        foreach (var line in File.ReadAllLines(Analytics.EventsPath))
+        {
+            using var doc = JsonDocument.Parse(line);
+            names.Add(doc.RootElement.GetProperty("name").GetString()!);
+        }
+        return names;
     }
 
     public void Dispose()

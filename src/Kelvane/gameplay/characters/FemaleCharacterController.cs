@@ -42,6 +42,8 @@ public sealed class FemaleCharacterController : Behaviour
     {
         SkinController = GetComponent<CharacterSkinController>();
         EmoteBubbleController = GetComponent<CharacterEmoteBubbleController>();
+        // Built outside a template, the character wakes before its fields are set; the animator is its own.
+        if (characterAnimator == null) characterAnimator = GetComponent<Animator>()!;
         originalAnimatorController = characterAnimator.Controller;
     }
 

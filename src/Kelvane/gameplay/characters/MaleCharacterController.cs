@@ -37,6 +37,8 @@ public sealed class MaleCharacterController : Behaviour
     protected override void Awake()
     {
         EmoteBubbleController = GetComponent<CharacterEmoteBubbleController>();
+        // Built outside a template, the character wakes before its fields are set; the animator is its own.
+        if (characterAnimator == null) characterAnimator = GetComponent<Animator>()!;
         originalAnimatorController = characterAnimator.Controller;
     }
 

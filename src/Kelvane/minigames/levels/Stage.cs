@@ -16,9 +16,12 @@ internal static class Stage
     public const float FieldOfView = 52f;
 
     // The gun's poses in the camera's own frame (+Z ahead, +Y up, −X to the right of the view).
-    private static readonly Vector3 IdleOffset = new(-0.1f, -0.3f, 0.72f);
-    private static readonly Vector3 ShootOffset = new(-0.06f, -0.2f, 0.7f);
-    private static readonly Vector3 IdleEuler = new(-8f, -6f, 0f);
+    private static readonly Vector3 IdleOffset = new(-0.16f, -0.43f, 1.05f);
+    private static readonly Vector3 ShootOffset = new(-0.1f, -0.33f, 1.05f);
+    private static readonly Vector3 IdleEuler = new(-10f, -8f, 0f);
+
+    /// <summary>The gun models are made at hand size; on screen they read best a little smaller.</summary>
+    private const float GunScale = 0.8f;
 
     /// <summary>The level's camera and gun.</summary>
     public readonly record struct Rig(VirtualCamera Camera, GunController Gun);
@@ -36,6 +39,7 @@ internal static class Stage
 
         var rig = Dress.Group(camObject, "GunRig", Vector3.Zero);
         var graphics = Dress.Group(rig, "GunGraphicsRoot", IdleOffset, IdleEuler);
+        graphics.Transform.LocalScale = new Vector3(GunScale);
         var laser = Dress.Group(rig, "LaserFXRoot", ShootOffset);
         var idle = Dress.Group(rig, "IdlePosition", IdleOffset, IdleEuler);
         var shoot = Dress.Group(rig, "ShootPosition", ShootOffset);

@@ -32,7 +32,7 @@ internal static class Tutorial
         dot.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
 
         var pill = UIFactory.CreateImage("HintPill", go.Transform, new Color(0.1f, 0.08f, 0.16f, 0.78f), 56f);
-        pill.RectTransform.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(860f, 112f));
+        pill.RectTransform.Place(new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(860f, 112f));
         var text = UIFactory.CreateText("HintText", pill.Transform, hint, 46f, Color.White);
         text.RectTransform.Stretch(24f, 8f, 24f, 8f);
 

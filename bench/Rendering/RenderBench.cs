@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+
+namespace Kelvane.Bench.Rendering;
+
+/// <summary>
+/// The window's frame with 200 lit meshes, 50 UI images and 20 text lines at 540×960 and no frame cap, against
+/// <see cref="PlainRaylibLoop"/> drawing the same in the same window. Prints both medians, their ratio, and the
+/// engine's bytes allocated per frame in steady state (must be 0; exits 1 otherwise). Needs a display
+/// (xvfb-run -a -s "-screen 0 1080x1920x24" ...).
+/// </summary>
+internal static class RenderBench
+{
+    public static int Run(string[] args)
+    {
+        int frames = Option(args, "--frames", 600);
+        int warmup = Option(args, "--warmup", 120);
+        using var host = new WindowHost(540, 960);
+        if (!host.TryOpen(out var why))
+        {
+            Console.Error.WriteLine($"render: {why}");
+            return 1;
+        }
+        Application.TargetFrameRate = 100_000;
+        int triangles = RenderBenchScene.Build();
+        int shot = Array.IndexOf(args, "--screenshot");
+        if (shot >= 0 && shot + 1 < args.Length) Lumora.Engine.Rendering.Screenshot.Save(args[shot + 1]);
+
+        var engine = new double[frames];
+        for (int i = 0; i < warmup; i++) host.Frame(1.0 / 60.0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame(1.0 / 60.0);
+            engine[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        double render = host.Stats.MeanRenderMilliseconds;
+
+        var plain = new double[frames];
+        using (var loop = new PlainRaylibLoop(540, 960))
+        {
+            for (int i = 0; i < warmup; i++) loop.Frame();
+            for (int i = 0; i < frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                loop.Frame();
+                plain[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+        }
+
+        double me = Median(engine), mp = Median(plain);
+        double perFrame = allocated / (double)frames;
+        Console.WriteLine($"render: {RenderBenchScene.Meshes} lit meshes ({triangles} triangles), {RenderBenchScene.Images} UI images, {RenderBenchScene.Texts} text lines at 540x960, {frames} frames after {warmup} warm-up, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"  engine frame   median {me:F2} ms  p99 {Percentile(engine, 0.99):F2} ms  (mean render half {render:F2} ms)");
+        Console.WriteLine($"  plain raylib   median {mp:F2} ms  p99 {Percentile(plain, 0.99):F2} ms");
+        Console.WriteLine($"  ratio engine/plain {me / mp:F2}");
+        Console.WriteLine($"  allocated {perFrame:F1} bytes/frame in steady state");
+        return allocated == 0 ? 0 : 1;
+    }
+
+    private static double Median(double[] values) => Percentile(values, 0.5);
+
+    private static double Percentile(double[] values, double p)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) && v > 0 ? v : fallback;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Coroutines;
+using Lumora.Engine.Physics;
+using Lumora.Engine.Rendering;
+using Lumora.Engine.UI;
+
+namespace Kelvane.Bot;
+
+/// <summary>
+/// Plays the game through the pointer, the way a person does: waits until the gun is shown and may shoot,
+/// presses and holds on a key object of the running level (the objects the hint lights), takes the plain
+/// reward on the victory screen once its button appears, and retries after a defeat. It stops when it has won
+/// <see cref="TargetWins"/> levels in a row, at the moment that victory screen shows. With
+/// <see cref="MakeMistakes"/> it first shoots every distractor of a level once.
+/// Runs on the main thread from its own coroutine; works on either host, since it only feeds <see cref="Input"/>.
+/// </summary>
+public sealed partial class AutoPlayer : Behaviour
+{
+    /// <summary>Seconds a person leaves between noticing something and pressing.</summary>
+    public const float ReactionSeconds = 0.25f;
+
+    /// <summary>A hold that has not fired after this long is released and tried again.</summary>
+    public const float MaxHoldSeconds = 2f;
+
+    private readonly HashSet<InteractableObject> shotDistractors = new();
+    private readonly List<UIRaycastHit> uiHits = new();
+    private readonly WaitForSecondsRealtime reaction = Wait.Realtime(ReactionSeconds);
+
+    /// <summary>Levels to win in a row before the run ends.</summary>
+    public int TargetWins { get; private set; }
+
+    /// <summary>Shoot each distractor once before the winning shot.</summary>
+    public bool MakeMistakes { get; private set; }
+
+    /// <summary>Call <see cref="Application.Quit"/> when the run is won (the command line's behaviour).</summary>
+    public bool QuitWhenDone { get; set; } = true;
+
+    /// <summary>Development soak: after passing this level the bot sends the game back to level 1 (0 = off).</summary>
+    public int LoopAfterLevel { get; set; }
+
+    /// <summary>Levels won since the last defeat.</summary>
+    public int WinStreak { get; private set; }
+
+    /// <summary>Every victory screen reached in the run.</summary>
+    public int TotalWins { get; private set; }
+
+    /// <summary>Defeat screens met.</summary>
+    public int Defeats { get; private set; }
+
+    /// <summary>Shots fired (pointer held until the gun fired).</summary>
+    public int ShotsFired { get; private set; }
+
+    /// <summary>True once <see cref="TargetWins"/> wins in a row were reached.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Raised once, on the main thread, when the run is won.</summary>
+    public event Action<AutoPlayer>? Done;
+
+    /// <summary>
+    /// Makes the bot on an object that survives scene loads. Call once the engine runtime exists; the bot waits
+    /// for the game to come up by itself.
+    /// </summary>
+    public static AutoPlayer Attach(int wins, bool mistakes) => Attach(wins, mistakes, 0);
+
+    /// <summary>
+    /// As <see cref="Attach(int, bool)"/>; with <paramref name="loopAfterLevel"/> above 0 (a development soak) the bot
+    /// sends the game back to level 1 each time it passes that level.
+    /// </summary>
+    public static AutoPlayer Attach(int wins, bool mistakes, int loopAfterLevel)
+    {
+        if (loopAfterLevel < 0) throw new ArgumentOutOfRangeException(nameof(loopAfterLevel), loopAfterLevel, "The loop level is 1 or more, or 0 for none.");
+        if (wins < 1) throw new ArgumentOutOfRangeException(nameof(wins), wins, "The autoplayer needs at least one level to win.");
+        var go = new GameObject("AutoPlayer");
+        DontDestroyOnLoad(go);
+        var bot = go.AddComponent<AutoPlayer>();
+        bot.TargetWins = wins;
+        bot.MakeMistakes = mistakes;
+        bot.LoopAfterLevel = loopAfterLevel;
+        return bot;
+    }
+
+    protected override void Start() => StartCoroutine(Play());
+
+    private IEnumerator Play()
+    {
+        while (!IsDone)
+        {
+            if (VictoryScreen.Instance is { } victory && ClaimButtonOf(victory) is { } claim)
+            {
+                WinStreak++;
+                TotalWins++;
+                if (WinStreak >= TargetWins)
+                {
+                    Finish();
+                    yield break;
+                }
+                yield return reaction;
+                // The soak's loop: passing the loop level then counts up from 0 to level 1.
+                if (LoopAfterLevel > 0 && GameManager.Instance.Data.User.Level >= LoopAfterLevel)
+                    GameManager.Instance.Data.User.Level = 0;
+                yield return PressButton(claim);
+                while (VictoryScreen.Instance == victory) yield return null;
+                continue;
+            }
+
+            if (DefeatScreen.Instance is { } defeat && RetryButtonOf(defeat) is { } retry)
+            {
+                WinStreak = 0;
+                Defeats++;
+                yield return reaction;
+                yield return PressButton(retry);
+                while (DefeatScreen.Instance == defeat) yield return null;
+                continue;
+            }
+
+            if (ShootableLevel() is { } level)
+            {
+                var target = ChooseTarget(level);
+                if (target is not null && AimPoint(target, out var point))
+                {
+                    yield return reaction;
+                    // The scene may have moved on while the bot "looked": check again before pressing.
+                    if (ShootableLevel() == level && target && AimPoint(target, out point))
+                        yield return Shoot(level, target, point);
+                    continue;
+                }
+            }
+
+            yield return null;
+        }
+    }
+
+    private void Finish()
+    {
+        IsDone = true;
+        Debug.Log($"Autoplayer: won {WinStreak} levels in a row ({ShotsFired} shots, {Defeats} defeats).");
+        Done?.Invoke(this);
+        if (QuitWhenDone) Application.Quit();
+    }
+}

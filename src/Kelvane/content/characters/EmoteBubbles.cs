@@ -1,0 +1,37 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Rendering;
+using Lumora.Engine.Tweening;
+
+namespace Kelvane.Content.Characters;
+
+/// <summary>
+/// The emote bubble templates, one per <see cref="CharacterEmoteBubbleController.EmoteType"/>: a speech bubble facing
+/// the camera with the emote's icon painted in it, popping in whenever it becomes active.
+/// </summary>
+public static class EmoteBubbles
+{
+    private static Template[]? templates;
+
+    public static Template[] Templates => templates ??= Build();
+
+    private static Template[] Build()
+    {
+        var names = Enum.GetNames<CharacterEmoteBubbleController.EmoteType>();
+        var result = new Template[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var type = (CharacterEmoteBubbleController.EmoteType)i;
+            result[i] = new Template("Emote_" + names[i], root =>
+            {
+                var bb = root.AddComponent<Billboard>();
+                bb.Texture = EmoteIcons.Get(type);
+                bb.Size = new Vector2(0.34f, 0.34f);
+                bb.Pivot = new Vector2(0.3f, 0f);
+                bb.SortingOrder = 5;
+                root.AddComponent<EmotePop>();
+            });
+        }
+        return result;
+    }
+}

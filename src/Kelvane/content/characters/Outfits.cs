@@ -1,0 +1,104 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Rendering;
+using static Kelvane.Content.Kit.Shapes;
+
+namespace Kelvane.Content.Characters;
+
+/// <summary>Clothes laid over the rig's body parts, one object per garment, parented to the joints they follow.</summary>
+internal static class Outfits
+{
+    public static SkinGroupEntry[] Female(CharacterRig.Joints j, CharacterLook look)
+    {
+        return
+        [
+            Group("Everyday", Shirt(j, look.Top, sleeves: true), look.Skirt ? Skirt(j, look.Bottom, 0.36f) : Pants(j, look.Bottom, full: true)),
+            Group("Tight", Shirt(j, Color.FromHex("#D00000"), sleeves: false), Skirt(j, Color.FromHex("#D00000"), 0.22f, tight: true)),
+            Group("Bikini", Band(j, Color.FromHex("#FF9F1C")), Briefs(j, Color.FromHex("#FF9F1C"))),
+            Group("Naked", Tank(j, Color.FromHex("#F4F1EA")), Briefs(j, Color.FromHex("#F4F1EA"), shorts: true)),
+            Group("Inside", Shirt(j, Color.FromHex("#BDE0FE"), sleeves: true, longSleeves: true), Pants(j, Color.FromHex("#CDB4DB"), full: true)),
+        ];
+    }
+
+    /// <summary>The male clothes under one root (the body keeps plain shorts when they are hidden).</summary>
+    public static GameObject Male(CharacterRig.Joints j, CharacterLook look)
+    {
+        Briefs(j, Color.FromHex("#4361EE"), shorts: true);
+        var root = Pivot(j.Root, "Clothes", Vector3.Zero).GameObject;
+        foreach (var g in Shirt(j, look.Top, sleeves: true, longSleeves: look.PoliceCap)) g.Transform.SetParent(root.Transform, true);
+        foreach (var g in Pants(j, look.Bottom, full: true)) g.Transform.SetParent(root.Transform, true);
+        return root;
+    }
+
+    private static SkinGroupEntry Group(string name, params GameObject[][] parts)
+    {
+        var all = new List<GameObject>();
+        foreach (var p in parts) all.AddRange(p);
+        return new SkinGroupEntry { GroupName = name, SkinObjects = all.ToArray() };
+    }
+
+    private static GameObject[] Shirt(CharacterRig.Joints j, Color c, bool sleeves, bool longSleeves = false)
+    {
+        float w = j.Width;
+        var list = new List<GameObject>
+        {
+            Part(j.Chest, PrimitiveType.Capsule, "ShirtTorso", new(0, 0.07f, 0), new((j.Female ? 0.29f : 0.35f) * w, 0.135f, 0.21f), c),
+            Part(j.Spine, PrimitiveType.Capsule, "ShirtBelly", new(0, 0.13f, 0), new(0.28f * w, 0.13f, 0.19f), c),
+        };
+        if (sleeves)
+        {
+            float len = longSleeves ? 0.13f : 0.07f;
+            list.Add(Part(j.ArmL, PrimitiveType.Capsule, "SleeveL", new(0, -0.02f - len, 0), new(0.1f, len + 0.02f, 0.1f), c));
+            list.Add(Part(j.ArmR, PrimitiveType.Capsule, "SleeveR", new(0, -0.02f - len, 0), new(0.1f, len + 0.02f, 0.1f), c));
+            if (longSleeves)
+            {
+                list.Add(Part(j.ElbowL, PrimitiveType.Capsule, "CuffL", new(0, -0.1f, 0), new(0.09f, 0.1f, 0.09f), c));
+                list.Add(Part(j.ElbowR, PrimitiveType.Capsule, "CuffR", new(0, -0.1f, 0), new(0.09f, 0.1f, 0.09f), c));
+            }
+        }
+        return list.ToArray();
+    }
+
+    private static GameObject[] Tank(CharacterRig.Joints j, Color c)
+        => [Part(j.Chest, PrimitiveType.Capsule, "Tank", new(0, 0.05f, 0), new(0.285f * j.Width, 0.11f, 0.2f), c)];
+
+    private static GameObject[] Band(CharacterRig.Joints j, Color c)
+        => [Part(j.Chest, PrimitiveType.Cylinder, "Band", new(0, 0.09f, 0.0f), new(0.3f * j.Width, 0.05f, 0.21f), c)];
+
+    private static GameObject[] Briefs(CharacterRig.Joints j, Color c, bool shorts = false)
+    {
+        var list = new List<GameObject> { Part(j.Hips, PrimitiveType.Sphere, "Briefs", new(0, 0.005f, 0), new(0.315f * j.Width, 0.21f, 0.2f), c) };
+        if (shorts)
+        {
+            list.Add(Part(j.LegL, PrimitiveType.Capsule, "ShortL", new(0, -0.07f, 0), new(0.135f, 0.08f, 0.135f), c));
+            list.Add(Part(j.LegR, PrimitiveType.Capsule, "ShortR", new(0, -0.07f, 0), new(0.135f, 0.08f, 0.135f), c));
+        }
+        return list.ToArray();
+    }
+
+    private static GameObject[] Pants(CharacterRig.Joints j, Color c, bool full)
+    {
+        var list = new List<GameObject>
+        {
+            Part(j.Hips, PrimitiveType.Sphere, "PantsTop", new(0, 0.005f, 0), new(0.32f * j.Width, 0.215f, 0.205f), c),
+            Part(j.LegL, PrimitiveType.Capsule, "PantL", new(0, -0.2f, 0), new(0.14f, 0.21f, 0.14f), c),
+            Part(j.LegR, PrimitiveType.Capsule, "PantR", new(0, -0.2f, 0), new(0.14f, 0.21f, 0.14f), c),
+        };
+        if (full)
+        {
+            list.Add(Part(j.KneeL, PrimitiveType.Capsule, "PantShinL", new(0, -0.18f, 0), new(0.115f, 0.19f, 0.115f), c));
+            list.Add(Part(j.KneeR, PrimitiveType.Capsule, "PantShinR", new(0, -0.18f, 0), new(0.115f, 0.19f, 0.115f), c));
+        }
+        return list.ToArray();
+    }
+
+    private static GameObject[] Skirt(CharacterRig.Joints j, Color c, float length, bool tight = false)
+    {
+        float flare = tight ? 0.34f : 0.46f;
+        return
+        [
+            Part(j.Hips, PrimitiveType.Sphere, "SkirtTop", new(0, 0.01f, 0), new(0.32f * j.Width, 0.215f, 0.205f), c),
+            Part(j.Hips, PrimitiveType.Cone, "Skirt", new(0, -length * 0.5f + 0.04f, 0), new(flare * j.Width, length, flare * 0.75f), c, new(180, 0, 0)),
+        ];
+    }
+}

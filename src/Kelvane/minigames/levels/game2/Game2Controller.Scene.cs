@@ -1,0 +1,119 @@
+using System.Numerics;
+using Kelvane.Levels;
+using Lumora.Engine;
+using Lumora.Engine.Rendering;
+using Lumora.Engine.Timeline;
+
+namespace Kelvane.Game2;
+
+public sealed partial class Game2Controller
+{
+    /// <summary>The level template: a living room on a winter night, the fire roaring, Anna bundled up beside it.</summary>
+    public static readonly Template Template = new("Game2", Build);
+
+    private static readonly Vector3 CameraPosition = new(0.05f, 1.75f, 3.1f);
+    private static readonly Vector3 CameraTarget = new(0.05f, 0.95f, -1.1f);
+
+    [MiniGameConfigEntry(MINIGAME_INDEX.GAME2)]
+    private static MiniGameConfigItem ConfigEntry() => new()
+    {
+        QuestionPrompt = "She's melting by the fire. Cool her down!",
+        MiniGameTemplate = Template,
+    };
+
+    private static void Build(GameObject root)
+    {
+        var stage = Stage.Create(root, CameraPosition, CameraTarget);
+        var c = root.AddComponent<Game2Controller>();
+        c.gunController = stage.Gun;
+
+        var room = Rooms.Shell(root, Palette.WallPeach, Palette.FloorWood);
+        Rooms.Picture(room, new Vector3(-0.95f, 2.35f, Rooms.BackWallZ + 0.02f), new Vector2(0.5f, 0.4f), Palette.WoodDark, Palette.DaySky);
+        Rooms.Rug(room, "Rug", new Vector3(0.2f, 0f, -0.3f), new Vector2(2.0f, 1.2f), Palette.RugTeal, Palette.RugMustard);
+        Rooms.Plant(room, new Vector3(1.3f, 0f, -1.9f), 0.9f);
+        Thermometer(room, new Vector3(-0.5f, 1.65f, Rooms.BackWallZ + 0.03f));
+
+        var fire = Fireplace(root, new Vector3(-0.95f, 0f, Rooms.BackWallZ + 0.25f));
+        c.curtains = WindowWithCurtains(room, new Vector3(0.45f, 1.75f, Rooms.BackWallZ + 0.02f), out c.closedCurtainsObject, out c.openedCurtainsObject);
+
+        Props.Sofa(root, "Sofa", new Vector3(0.25f, 0f, -1.15f), 0f, 1.6f, Palette.SofaBlue);
+        c.anna = Cast.Anna(root, new Vector3(-0.12f, 0f, -1.1f), 12f);
+        c.bob = Cast.Bob(root, new Vector3(0.62f, 0f, -1.1f), -14f);
+        c.annaInteractable = Cast.Shootable(c.anna, "AnnaInteractable", seated: true, Palette.Smoke);
+
+        c.keyInteractableObjects = [c.annaInteractable];
+        c.otherInteractableObjects = [c.curtains];
+
+        // The fire catches as the scene opens: the room's own timeline lights it.
+        var ambience = new TimelineAsset("FireCatches");
+        var light = new SignalAsset("ShowAllFireFXs");
+        ambience.Markers.AddSignal(0.15, light);
+        var director = fire.AddComponent<Director>();
+        director.Asset = ambience;
+        fire.AddComponent<SignalReceiver>().AddReaction(light, fire.GetComponent<FireObject>()!, nameof(FireObject.ShowAllFireFXs));
+    }
+
+    private static GameObject Fireplace(GameObject root, Vector3 position)
+    {
+        var f = Dress.Group(root, "Fireplace", position);
+        var brick = new Color(0.74f, 0.36f, 0.28f);
+        Dress.Box(f, "Mantel", new Vector3(0f, 1.08f, 0.05f), new Vector3(1.2f, 0.08f, 0.42f), Palette.Skirting);
+        Dress.Box(f, "PillarL", new Vector3(-0.48f, 0.52f, 0f), new Vector3(0.24f, 1.04f, 0.36f), brick);
+        Dress.Box(f, "PillarR", new Vector3(0.48f, 0.52f, 0f), new Vector3(0.24f, 1.04f, 0.36f), brick);
+        Dress.Box(f, "Lintel", new Vector3(0f, 0.9f, 0f), new Vector3(0.72f, 0.28f, 0.36f), brick);
+        Dress.Box(f, "Hearth", new Vector3(0f, 0.03f, 0.12f), new Vector3(1.3f, 0.06f, 0.6f), new Color(0.45f, 0.42f, 0.45f));
+        Dress.Part(f, PrimitiveType.Cube, "Firebox", new Vector3(0f, 0.4f, -0.12f), new Vector3(0.72f, 0.76f, 0.1f), Dress.Paint(new Color(0.16f, 0.1f, 0.1f), 0f));
+        Dress.Cylinder(f, "Log1", new Vector3(0f, 0.12f, 0.02f), 0.1f, 0.5f, Palette.WoodDark, new Vector3(0f, 0f, 90f));
+        Dress.Cylinder(f, "Log2", new Vector3(0.05f, 0.2f, 0.0f), 0.09f, 0.44f, Palette.WoodMid, new Vector3(0f, 25f, 90f));
+        Dress.Box(f, "Clock", new Vector3(0.35f, 1.22f, 0.05f), new Vector3(0.16f, 0.2f, 0.1f), Palette.Gold);
+        Dress.Cylinder(f, "Vase", new Vector3(-0.35f, 1.24f, 0.05f), 0.12f, 0.24f, Palette.RugTeal);
+
+        var flames = new GameObject[4];
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -0.16f + 0.16f * i, h = i == 1 ? 0.42f : 0.3f;
+            var flame = Dress.Part(f, PrimitiveType.Sphere, "Flame", new Vector3(x, 0.16f + h * 0.5f, 0.02f), new Vector3(0.16f, h, 0.1f), Dress.Glow(i == 1 ? Palette.FlameCore : Palette.Flame));
+            flame.AddComponent<Flicker>().Speed = 7f + i * 1.7f;
+            flame.SetActive(false);
+            flames[i] = flame;
+        }
+        var sparks = Dress.Group(f, "Sparks", new Vector3(0f, 0.3f, 0.05f));
+        var e = Dress.Stream(sparks, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.1f, 0f), 10f, new ValueRange(0.03f, 0.06f), new ValueRange(0.4f, 0.8f), 18f, additive: true);
+        e.EmitterRadius = 0.15f;
+        sparks.SetActive(false);
+        flames[3] = sparks;
+
+        var fire = f.AddComponent<FireObject>();
+        fire.allFireFXObjects = flames;
+        return f;
+    }
+
+    private static GameObject WindowHolder(GameObject room, Vector3 centre) => Dress.Group(room, "WindowWall", centre);
+
+    private static InteractableObject WindowWithCurtains(GameObject room, Vector3 centre, out GameObject closed, out GameObject opened)
+    {
+        var w = WindowHolder(room, centre);
+        Rooms.Window(w, Vector3.Zero, new Vector2(0.9f, 1.1f), night: true);
+        Props.Rail(w, new Vector3(0f, 0.72f, 0.12f), 1.5f);
+
+        var curtains = Dress.Group(w, "Curtains", new Vector3(0f, 0.7f, 0.14f));
+        closed = Dress.Group(curtains, "ClosedCurtains", Vector3.Zero);
+        Props.Curtain(closed, "Left", new Vector3(-0.26f, 0f, 0f), 0.56f, 1.55f, 4, Palette.CurtainPlum);
+        Props.Curtain(closed, "Right", new Vector3(0.26f, 0f, 0f), 0.56f, 1.55f, 4, Palette.CurtainPlum);
+        opened = Dress.Group(curtains, "OpenedCurtains", Vector3.Zero);
+        Props.Curtain(opened, "Left", new Vector3(-0.62f, 0f, 0f), 0.26f, 1.55f, 3, Palette.CurtainPlum);
+        Props.Curtain(opened, "Right", new Vector3(0.62f, 0f, 0f), 0.26f, 1.55f, 3, Palette.CurtainPlum);
+        opened.SetActive(false);
+        return Dress.Shootable(curtains, new Vector3(0f, -0.78f, 0f), new Vector3(1.12f, 1.56f, 0.14f), Palette.CurtainPlum);
+    }
+
+    // A big red thermometer over the fire says at once what the problem is.
+    private static void Thermometer(GameObject room, Vector3 position)
+    {
+        var t = Dress.Group(room, "Thermometer", position);
+        Dress.Box(t, "Board", Vector3.Zero, new Vector3(0.14f, 0.5f, 0.03f), Palette.Skirting);
+        Dress.Box(t, "Tube", new Vector3(0f, 0.02f, 0.02f), new Vector3(0.04f, 0.38f, 0.02f), Color.White);
+        Dress.Part(t, PrimitiveType.Cube, "Mercury", new Vector3(0f, 0.0f, 0.032f), new Vector3(0.024f, 0.34f, 0.01f), Dress.Glow(new Color(0.95f, 0.15f, 0.15f)));
+        Dress.Part(t, PrimitiveType.Sphere, "Bulb", new Vector3(0f, -0.18f, 0.03f), new Vector3(0.07f, 0.07f, 0.03f), Dress.Glow(new Color(0.95f, 0.15f, 0.15f)));
+    }
+}

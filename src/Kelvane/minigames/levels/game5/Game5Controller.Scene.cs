@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kelvane.Levels;
+using Lumora.Engine;
+using Lumora.Engine.Rendering;
+
+namespace Kelvane.Game5;
+
+public sealed partial class Game5Controller
+{
+    /// <summary>The level template: a bedroom with a long curtain; Bob's shoes peek out under its hem.</summary>
+    public static readonly Template Template = new("Game5", Build);
+
+    private static readonly Vector3 CameraPosition = new(0f, 1.7f, 3.1f);
+    private static readonly Vector3 CameraTarget = new(0f, 0.95f, -1.0f);
+    private static readonly Vector3 AnnaEntry = new(-2.1f, 0f, -0.6f);
+    private static readonly Vector3 AnnaSpot = new(-0.5f, 0f, -0.75f);
+    private static readonly Vector3 BobSpot = new(0.62f, 0f, -1.7f);
+
+    [MiniGameConfigEntry(MINIGAME_INDEX.GAME5)]
+    private static MiniGameConfigItem ConfigEntry() => new()
+    {
+        QuestionPrompt = "She can't find him anywhere. Where is he hiding?",
+        MiniGameTemplate = Template,
+    };
+
+    private static void Build(GameObject root)
+    {
+        var stage = Stage.Create(root, CameraPosition, CameraTarget);
+        var c = root.AddComponent<Game5Controller>();
+        c.gunController = stage.Gun;
+
+        var room = Rooms.Shell(root, Palette.WallLilac, Palette.FloorWood);
+        Bed(room, new Vector3(-0.85f, 0f, -1.75f));
+        Rooms.Picture(room, new Vector3(-0.85f, 2.0f, Rooms.BackWallZ + 0.02f), new Vector2(0.7f, 0.45f), Palette.WoodDark, Palette.WallTeal);
+        Props.SideTable(room, "Nightstand", new Vector3(-0.05f, 0f, -2.05f), 0.5f);
+        Rooms.Window(room, new Vector3(0.65f, 1.75f, Rooms.BackWallZ + 0.02f), new Vector2(0.8f, 1.3f), night: false);
+        Props.Rail(room, new Vector3(0.65f, 2.55f, Rooms.BackWallZ + 0.75f), 1.1f);
+
+        c.bob = Cast.Bob(root, BobSpot, 0f);
+        c.curtain = HidingCurtain(root, new Vector3(0.65f, 2.53f, Rooms.BackWallZ + 0.78f));
+        c.anna = Cast.Anna(root, AnnaEntry, 90f);
+
+        var rug = Rooms.Rug(root, "Rug", new Vector3(-0.35f, 0f, -0.35f), new Vector2(1.5f, 1.0f), Palette.CurtainSage, Palette.ClothWhite);
+        c.rug = Dress.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.06f, 1.0f), Palette.CurtainSage);
+
+        c.keyInteractableObjects = [c.curtain];
+        c.otherInteractableObjects = [c.rug];
+
+        // Anna storms in from the left and stops in the middle of the room, looking around for him.
+        var opening = Openings.Timeline(root, "AnnaComesIn", 1.9 + Openings.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
+        Openings.Path(opening, c.anna.Transform,
+            (0.0, AnnaEntry, 90f),
+            (1.3, AnnaSpot + new Vector3(-0.1f, 0f, 0f), 90f),
+            (1.9, AnnaSpot, 20f));
+    }
+
+    // Floor-length, but not quite: the hem stops just above a pair of shoes.
+    private static InteractableObject HidingCurtain(GameObject root, Vector3 top)
+    {
+        var holder = Dress.Group(root, "Curtain", top);
+        Props.Curtain(holder, "Drape", Vector3.Zero, 1.0f, 2.38f, 6, Palette.CurtainSage);
+        return Dress.Shootable(holder, new Vector3(0f, -1.19f, 0f), new Vector3(1.04f, 2.38f, 0.2f), Palette.CurtainSage);
+    }
+
+    private static void Bed(GameObject room, Vector3 position)
+    {
+        var b = Dress.Group(room, "Bed", position);
+        Dress.Box(b, "Frame", new Vector3(0f, 0.2f, 0f), new Vector3(1.3f, 0.3f, 1.2f), Palette.WoodMid);
+        Dress.Box(b, "Headboard", new Vector3(0f, 0.6f, -0.6f), new Vector3(1.36f, 1.0f, 0.1f), Palette.WoodDark);
+        Dress.Box(b, "Mattress", new Vector3(0f, 0.42f, 0.02f), new Vector3(1.24f, 0.16f, 1.14f), Palette.ClothWhite);
+        Dress.Box(b, "Duvet", new Vector3(0f, 0.52f, 0.18f), new Vector3(1.28f, 0.08f, 0.86f), Palette.SofaRose);
+        Dress.Ball(b, "PillowL", new Vector3(-0.3f, 0.56f, -0.38f), new Vector3(0.46f, 0.16f, 0.26f), Color.White);
+        Dress.Ball(b, "PillowR", new Vector3(0.3f, 0.56f, -0.38f), new Vector3(0.46f, 0.16f, 0.26f), Color.White);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kelvane;
+
+public sealed partial class MainScreen
+{
+    partial void OpenSetting() => PopupSetting.Show();
+
+    partial void OpenNoInternet() => PopupNoInternet.Show();
+}

@@ -1,0 +1,6 @@
+namespace Kelvane;
+
+public sealed partial class VictoryScreen
+{
+    partial void OpenNoInternet() => PopupNoInternet.Show();
+}

@@ -1,0 +1,51 @@
+using Kelvane.Content.Characters;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Rendering;
+using Xunit.Abstractions;
+
+namespace Kelvane.Tests.Content.Characters;
+
+/// <summary>
+/// The character showcase drawn in the real window and saved as a PNG (to KELVANE_CHARACTER_SHOTS, or a temporary
+/// folder), checked for a real picture. Skipped, with the reason printed, where no display can be had.
+/// </summary>
+public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_showcase_draws_both_rigs_with_faces_outfits_and_bubbles()
+    {
+        if (!WindowHost.CanOpenWindow(out string reason))
+        {
+            output.WriteLine("SKIPPED: " + reason + "; the showcase was not drawn.");
+            return;
+        }
+        string folder = Environment.GetEnvironmentVariable("KELVANE_CHARACTER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-character-shots");
+        Directory.CreateDirectory(folder);
+        using var host = new WindowHost(1080, 960, rethrowHookExceptions: true);
+        Assert.True(host.TryOpen(out var error), error);
+        CharacterShowcase.Build();
+        for (int i = 0; i < 90; i++) host.Frame(1.0 / 60.0);
+        string path = Path.Combine(folder, "characters.png");
+        Screenshot.Save(path);
+        host.Frame(1.0 / 60.0);
+        Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
+
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        try
+        {
+            var bins = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 4)
+                for (int x = 0; x < image.Width; x += 4)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    bins.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+                }
+            output.WriteLine($"{path}: {image.Width}x{image.Height}, {bins.Count} colour bins");
+            Assert.True(bins.Count >= 40, path + " looks blank");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}

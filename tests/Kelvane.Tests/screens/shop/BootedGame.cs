@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Storage;
+using Lumora.Engine.UI;
+using Lumora.Platform;
+using Lumora.Platform.Analytics;
+using Lumora.TestSupport.Doubles;
+
+namespace Kelvane.Tests.Screens;
+
+/// <summary>
+/// The whole game booted on the headless host (Splash, the driver, GamePlay and level 1) over the platform
+/// doubles, with the analytics ready: the shop and the popups as a player meets them. URL openings are
+/// recorded instead of starting a browser.
+/// </summary>
+internal sealed class BootedGame : IDisposable
+{
+    private readonly Func<ProcessStartInfo, bool> previousLauncher;
+
+    public BootedGame(string? settingsJson = null, bool adsEnabled = false)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "kelvane-screens", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Host = new HeadlessHost(frameSeconds: 1.0 / 30.0);
+        Application.PersistentDataPath = DataFolder;
+        Application.UserConfigPath = Path.Combine(DataFolder, "config");
+        Application.ForceOffline = false;
+        previousLauncher = Application.ProcessLauncher;
+        Application.ProcessLauncher = psi =>
+        {
+            OpenedUrls.Add(psi.ArgumentList.Count > 0 ? psi.ArgumentList[^1] : "");
+            return true;
+        };
+        string settingsPath = Path.Combine(DataFolder, Settings.FileName);
+        File.WriteAllText(settingsPath, settingsJson ?? """{ "store": { "host": "store.example.com" } }""");
+        Platform = new TestPlatform(DataFolder, Settings.Load(settingsPath, null), DependencyStatus.Available);
+        KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true }, Platform.Services);
+        Host.StepUntil(() => PlayScreen.Instance != null && Driver.MiniGameContext?.CurrentMiniGame != null
+            && GameServices.ExistingInstance is { AnalyticsInited: true }, 900, "game booted into level 1");
+        RemoteConfigManager.Instance.AdsEnabled = adsEnabled;
+        Host.StepSeconds(0.5);
+    }
+
+    public string DataFolder { get; }
+
+    public HeadlessHost Host { get; }
+
+    public TestPlatform Platform { get; }
+
+    public List<string> OpenedUrls { get; } = new();
+
+    public GameManager Driver => GameManager.Instance;
+
+    public UserData User => Driver.Data.User;
+
+    public SettingData Setting => Driver.Data.Setting;
+
+    /// <summary>The player data as saved in the preferences now.</summary>
+    public GameData Saved => Database.FromJson(Prefs.GetString(Database.GameDataKey, ""))!;
+
+    /// <summary>A press and release at the centre of <paramref name="target"/>, through the real input.</summary>
+    public void Tap(GameObject target)
+    {
+        var at = RectTransform.Of(target).ScreenRect.Center;
+        Host.Input.Press(at);
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        Host.Dispose();
+        PlatformServices.Uninstall();
+        Application.ProcessLauncher = previousLauncher;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
