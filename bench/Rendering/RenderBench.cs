@@ -12,6 +12,8 @@ namespace Kelvane.Bench.Rendering;
 /// </summary>
 internal static class RenderBench
 {
+    private const int Block = 50;
+
     public static int Run(string[] args)
     {
         int frames = Option(args, "--frames", 600);
@@ -28,36 +30,44 @@ internal static class RenderBench
         if (shot >= 0 && shot + 1 < args.Length) Lumora.Engine.Rendering.Screenshot.Save(args[shot + 1]);
 
         var engine = new double[frames];
-        for (int i = 0; i < warmup; i++) host.Frame(1.0 / 60.0);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame(1.0 / 60.0);
-            engine[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        double render = host.Stats.MeanRenderMilliseconds;
-
         var plain = new double[frames];
+        long allocated = 0;
         using (var loop = new PlainRaylibLoop(540, 960))
         {
-            for (int i = 0; i < warmup; i++) loop.Frame();
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < warmup; i++)
             {
-                long t0 = Stopwatch.GetTimestamp();
+                host.Frame(1.0 / 60.0);
                 loop.Frame();
-                plain[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            // Blocks of each in turn, so both see the same load on a shared machine.
+            for (int start = 0; start < frames; start += Block)
+            {
+                int end = Math.Min(frames, start + Block);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = start; i < end; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.Frame(1.0 / 60.0);
+                    engine[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                for (int i = start; i < end; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    loop.Frame();
+                    plain[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
             }
         }
+        double render = host.Stats.MeanRenderMilliseconds;
 
         double me = Median(engine), mp = Median(plain);
         double perFrame = allocated / (double)frames;
         Console.WriteLine($"render: {RenderBenchScene.Meshes} lit meshes ({triangles} triangles), {RenderBenchScene.Images} UI images, {RenderBenchScene.Texts} text lines at 540x960, {frames} frames after {warmup} warm-up, {Environment.ProcessorCount} cores");
-        Console.WriteLine($"  engine frame   median {me:F2} ms  p99 {Percentile(engine, 0.99):F2} ms  (mean render half {render:F2} ms)");
+        Console.WriteLine($"  engine frame   median {me:F2} ms  p99 {Percentile(engine, 0.99):F2} ms  (mean render half over the run {render:F2} ms)");
         Console.WriteLine($"  plain raylib   median {mp:F2} ms  p99 {Percentile(plain, 0.99):F2} ms");
         Console.WriteLine($"  ratio engine/plain {me / mp:F2}");
         Console.WriteLine($"  allocated {perFrame:F1} bytes/frame in steady state");

@@ -22,8 +22,7 @@ public sealed partial class WindowHost : IDisposable
     private readonly HostStatsRecorder stats = new();
     private bool open;
     private bool disposed;
-    private bool minimised;
-    private bool focused = true;
+    private readonly WindowLifeTracker life = new();
     private int appliedFrameRate = -2;
 
     /// <param name="width">Game width in pixels (and the window's first width).</param>
@@ -78,6 +77,7 @@ public sealed partial class WindowHost : IDisposable
         }
         open = true;
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        Rl.SetWindowMinSize(135, 240);
         FitToMonitor();
         if (startFullScreen) ToggleFullScreen();
         Screen.ResolutionHandler = ApplyResolution;
@@ -149,12 +149,7 @@ public sealed partial class WindowHost : IDisposable
     private void HandleWindowEvents()
     {
         if (Rl.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) ToggleFullScreen();
-        bool nowMinimised = Rl.IsWindowMinimized();
-        bool nowFocused = Rl.IsWindowFocused() && !nowMinimised;
-        // Going away: focus first, then pause; coming back: resume, then focus (as phones order them).
-        if (!nowFocused && focused) { focused = false; Runtime.NotifyFocus(false); }
-        if (nowMinimised != minimised) { minimised = nowMinimised; Runtime.NotifyPause(nowMinimised); }
-        if (nowFocused && !focused) { focused = true; Runtime.NotifyFocus(true); }
+        life.Update(Rl.IsWindowMinimized(), Rl.IsWindowFocused(), Runtime);
     }
 
     private void ToggleFullScreen()

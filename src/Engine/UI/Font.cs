@@ -110,17 +110,27 @@ public sealed class Font
     /// <summary>Unloads the native font, if this font owns one. Texts using it must not draw afterwards.</summary>
     public void Unload()
     {
+        // Also for raylib's built-in font, which is not ours to free: the next window has its own.
+        if (ReferenceEquals(systemDefault, this)) systemDefault = null;
         if (!ownsNative) return;
         Raylib_cs.Raylib.UnloadFont(native);
         native = default;
         ownsNative = false;
-        if (ReferenceEquals(systemDefault, this)) systemDefault = null;
     }
 
     /// <summary>The process's default UI font, loaded once.</summary>
     internal static Font LoadSystemDefault() => systemDefault ??= LoadSystem();
 
     internal static void UnloadSystemDefault() => systemDefault?.Unload();
+
+    /// <summary>Drops the default font without freeing it: its window, and with it the atlas, is already gone.</summary>
+    internal static void ForgetSystemDefault()
+    {
+        if (systemDefault is null) return;
+        systemDefault.native = default;
+        systemDefault.ownsNative = false;
+        systemDefault = null;
+    }
 
     private static unsafe Font FromNative(string name, Raylib_cs.Font f, bool owns, bool mipmaps)
     {

@@ -47,7 +47,10 @@ internal sealed class UiModule : EngineModule
 
     protected internal override void Shutdown()
     {
-        if (Painter is RaylibUiPainter) Font.UnloadSystemDefault();
+        // The default font's atlas lives in the window's GL context: free it while the window is open (whether or
+        // not anything was drawn), and only forget it once the window is gone, so the next window loads its own.
+        if (Raylib_cs.Raylib.IsWindowReady()) Font.UnloadSystemDefault();
+        else Font.ForgetSystemDefault();
         canvases.Clear();
         layers.Clear();
     }

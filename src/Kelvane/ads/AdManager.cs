@@ -162,7 +162,7 @@ public sealed partial class AdManager : Behaviour, IAdsManager
         if ((Mediation.TypeAdsUse & TypeAdsMediation.Inter_Reward) != 0)
         {
             // The rewarded-interstitial path registers the reward and reports the fallback, but hands no ad
-            // to the adapter: that format's unit is a placeholder and its events are not subscribed.
+            // to the adapter: that format's unit id is a stand-in text and its events are not subscribed.
             if (Mediation.IsRewardedInterstitialAdReady())
             {
                 RegisterReward(OnRewarded);

@@ -4,7 +4,7 @@ namespace TallwindTeam.Sdk.Services.Ads;
 
 public sealed partial class MediationController
 {
-    /// <summary>Asks for a rewarded interstitial unless one is ready (placeholder unit).</summary>
+    /// <summary>Asks for a rewarded interstitial unless one is ready (its unit id is a stand-in text, not a real unit).</summary>
     public void LoadRewardedInterstitialAd()
     {
         if (!Sdk.IsRewardedInterstitialAdReady(RewardedInterstitialAdUnitId)) Sdk.LoadRewardedInterstitialAd(RewardedInterstitialAdUnitId);
@@ -19,7 +19,7 @@ public sealed partial class MediationController
     }
 
     // The rewarded-interstitial handlers. Start-up does not subscribe them: the format's unit is a
-    // placeholder and the facade never hands it an ad to show.
+    // stand-in text and the facade never hands it an ad to show.
     private void OnRewardedInterstitialAdLoadedEvent(string adUnitId)
     {
         LMDebug.Log("Rewarded interstitial ad loaded");

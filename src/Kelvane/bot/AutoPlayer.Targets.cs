@@ -9,17 +9,6 @@ namespace Kelvane.Bot;
 
 public sealed partial class AutoPlayer
 {
-    // Fractions of a target's screen box tried in turn until a ray through the point strikes the target itself.
-    private static readonly Vector2[] AimOffsets =
-    [
-        new(0f, 0f), new(0f, 0.25f), new(0f, -0.25f), new(0.25f, 0f), new(-0.25f, 0f),
-        new(0.25f, 0.25f), new(-0.25f, 0.25f), new(0.25f, -0.25f), new(-0.25f, -0.25f),
-        new(0f, 0.4f), new(0f, -0.4f), new(0.4f, 0f), new(-0.4f, 0f),
-    ];
-
-    // The layers the gun treats as user interface: a press there never fires.
-    private const int UiLayers = (1 << Layers.UI) | (1 << Layers.Game);
-
     private MiniGameBehavior? watchedLevel;
     private int mistakesMadeOnLevel;
 
@@ -52,7 +41,7 @@ public sealed partial class AutoPlayer
             for (int i = 0; i < others.Count; i++)
             {
                 var o = others[i];
-                if (o && !shotDistractors.Contains(o) && AimPoint(o, out _))
+                if (o && !shotDistractors.Contains(o) && Aim.TryFind(o, out _))
                 {
                     shotDistractors.Add(o);
                     return o;
@@ -64,47 +53,8 @@ public sealed partial class AutoPlayer
 
         var keys = level.KeyInteractableObjects;
         for (int i = 0; i < keys.Count; i++)
-            if (keys[i] && AimPoint(keys[i], out _)) return keys[i];
+            if (keys[i] && Aim.TryFind(keys[i], out _)) return keys[i];
         return null;
-    }
-
-    /// <summary>
-    /// A screen point whose ray strikes <paramref name="target"/> first and that is not over the UI: the centre of
-    /// its collider's box on screen, or the first of a few points around it.
-    /// </summary>
-    private bool AimPoint(InteractableObject target, out Vector2 point)
-    {
-        point = default;
-        var camera = Camera.Main;
-        var collider = target.GetComponentInChildren<Collider>();
-        if (camera is null || collider is null || !collider.IsActiveAndEnabled) return false;
-
-        var b = collider.Bounds;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var c = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
-            var s = camera.WorldToScreenPoint(c);
-            if (s.Z <= 0f) return false;
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-        var centre = camera.WorldToScreenPoint(b.Center);
-        var size = max - min;
-        var pixels = camera.PixelRect;
-
-        for (int i = 0; i < AimOffsets.Length; i++)
-        {
-            var p = new Vector2(centre.X, centre.Y) + AimOffsets[i] * size;
-            if (p.X < pixels.X || p.Y < pixels.Y || p.X >= pixels.X + pixels.Width || p.Y >= pixels.Y + pixels.Height) continue;
-            if (EventSystem.IsPointerOverUI(p, UiLayers)) continue;
-            if (!Physics.Raycast(camera, p, out var hit) || hit.Collider is null) continue;
-            if (hit.Collider.GetComponentInParent<InteractableObject>() != target) continue;
-            point = p;
-            return true;
-        }
-        return false;
     }
 
     /// <summary>Presses on <paramref name="point"/>, holds until the gun fires, lets go and waits for the report.</summary>

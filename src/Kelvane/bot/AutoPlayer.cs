@@ -118,11 +118,11 @@ public sealed partial class AutoPlayer : Behaviour
             if (ShootableLevel() is { } level)
             {
                 var target = ChooseTarget(level);
-                if (target is not null && AimPoint(target, out var point))
+                if (target is not null && Aim.TryFind(target, out var point))
                 {
                     yield return reaction;
                     // The scene may have moved on while the bot "looked": check again before pressing.
-                    if (ShootableLevel() == level && target && AimPoint(target, out point))
+                    if (ShootableLevel() == level && target && Aim.TryFind(target, out point))
                         yield return Shoot(level, target, point);
                     continue;
                 }

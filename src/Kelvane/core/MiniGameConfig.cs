@@ -30,8 +30,9 @@ public sealed class MiniGameConfig
         {
             foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                var mark = method.GetCustomAttribute<MiniGameConfigEntryAttribute>();
-                if (mark is null) continue;
+                // IsDefined first: it reads the metadata without building attribute objects for every method.
+                if (!method.IsDefined(typeof(MiniGameConfigEntryAttribute), false)) continue;
+                var mark = method.GetCustomAttribute<MiniGameConfigEntryAttribute>()!;
                 if (method.GetParameters().Length != 0 || method.ReturnType != typeof(MiniGameConfigItem))
                     throw new InvalidOperationException($"{type.FullName}.{method.Name} is marked as the entry of {mark.Index} but is not a parameterless method returning a MiniGameConfigItem.");
                 var item = (MiniGameConfigItem?)method.Invoke(null, null)

@@ -88,7 +88,8 @@ public sealed partial class FullscreenAdView
             var picture = UIFactory.CreateImage("Icon", stageImage.Transform, Color.White);
             picture.Sprite = icon;
             picture.PreserveAspect = true;
-            picture.RectTransform.Stretch(60f, 60f, 60f, 60f);
+            // Shop icons are small; kept near their size so they stay crisp.
+            picture.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 440f));
         }
         else if (Creative.IsLaser) DrawLaser(stageImage.Transform);
         else DrawGun(stageImage.Transform);

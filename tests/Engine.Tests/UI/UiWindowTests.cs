@@ -1,7 +1,7 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
+using Lumora.Engine.Tests.Rendering;
 using Lumora.Engine.UI;
 using Raylib_cs;
 using Image = Lumora.Engine.UI.Image;
@@ -13,23 +13,18 @@ namespace Lumora.Engine.Tests.UI;
 /// <summary>
 /// The UI drawn by raylib in a real window (Xvfb in CI): a results panel with a rounded, outlined and shadowed
 /// card, text from the system font, a radial timer, a progress bar, sprite icons, buttons with a shine, and a
-/// second canvas layered over the first. Where no display can be opened the test prints why and returns.
+/// second canvas layered over the first, and a render texture. Where no display can be had (none set, no Xvfb to
+/// start) the test prints why and returns.
 /// The frame is saved as a PNG (its path is printed) for a person to look at.
 /// </summary>
 public class UiWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540, Height = 960;
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
     [Fact]
     public void The_ui_draws_shapes_fills_sprites_text_and_layers_where_the_layout_puts_them()
     {
-        if (!DisplayAvailable(out string why))
+        if (!TestDisplay.TryEnsure(out string why))
         {
             output.WriteLine($"SKIPPED: {why}; the UI was not drawn in a window.");
             return;
@@ -201,32 +196,6 @@ public class UiWindowTests(ITestOutputHelper output)
             Raylib.UnloadImage(img);
             Raylib.EndDrawing();
         }
-    }
-
-    private static bool DisplayAvailable(out string why)
-    {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
-        {
-            why = "DISPLAY is not set";
-            return false;
-        }
-        try
-        {
-            IntPtr d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero)
-            {
-                why = "the X display cannot be opened";
-                return false;
-            }
-            XCloseDisplay(d);
-        }
-        catch (DllNotFoundException)
-        {
-            why = "libX11 is missing";
-            return false;
-        }
-        why = "";
-        return true;
     }
 
     private readonly record struct Color32(byte R, byte G, byte B)

@@ -25,7 +25,8 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
             output.WriteLine("SKIPPED: " + reason + "; the ads were not drawn.");
             return;
         }
-        string folder = Environment.GetEnvironmentVariable("KELVANE_AD_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-" + Environment.ProcessId);
+        string? keep = Environment.GetEnvironmentVariable("KELVANE_AD_SHOTS");
+        string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         string data = Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-data", Guid.NewGuid().ToString("N"));
         using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
@@ -58,13 +59,14 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
             shots.Add(Shot(host, folder, "rewarded-earned.png"));
 
             foreach (var png in shots) AssertPicture(png);
-            output.WriteLine("screenshots in " + folder);
+            output.WriteLine(keep is null ? "screenshots checked (set KELVANE_AD_SHOTS to keep them)" : "screenshots in " + folder);
         }
         finally
         {
             try
             {
                 Directory.Delete(data, recursive: true);
+                if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
             }
             catch (IOException)
             {

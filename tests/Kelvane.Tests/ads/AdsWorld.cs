@@ -31,6 +31,7 @@ internal sealed class AdsWorld : IDisposable
             }
             """);
         World = new TestWorld(settings: Settings.Load(SettingsPath, null));
+        Lumora.Engine.Application.ForceOffline = false;
         ServiceTestSupport.ResetAppOpenSettings();
         AppOpenAdManager.ResumeFromAds = false;
         AdManager.WarningShown += OnWarning;
@@ -74,6 +75,7 @@ internal sealed class AdsWorld : IDisposable
     {
         AdManager.WarningShown -= OnWarning;
         AdManager.PopupOpener = null;
+        Lumora.Engine.Application.ForceOffline = false;
         AppOpenAdManager.ResumeFromAds = false;
         ServiceTestSupport.ResetAppOpenSettings();
         World.Dispose();

@@ -20,8 +20,12 @@ public sealed class SimulatedNetworkScenarioTests
         world.CloseAdWhenAllowed(3);
         world.Host.StepUntil(() => AdManager.Instance.Mediation.IsLoadRewardedAd(), 300, "rewarded loaded");
 
-        // A defeat, skipped through a rewarded ad watched to the end: the next level, and no interstitial.
-        DefeatScreen.Show();
+        // A defeat (three lives lost, the fail 1 s later, as a level's wrong shots do), skipped through a
+        // rewarded ad watched to the end: the next level, and no interstitial.
+        var context = driver.MiniGameContext;
+        while (context.DecreaseLifeCount()) { }
+        context.LevelFailDelay(1f);
+        world.Host.StepUntil(() => DefeatScreen.Instance != null, 120, "defeat screen");
         world.Host.StepSeconds(1);
         world.Tap(DefeatScreen.Instance!.skipLevelButton.GameObject);
         var skipAd = world.Network.CurrentAd;
@@ -37,7 +41,8 @@ public sealed class SimulatedNetworkScenarioTests
         // A victory, multiplied through the next rewarded ad.
         world.Host.StepUntil(() => AdManager.Instance.Mediation.IsLoadRewardedAd(), 300, "rewarded reloaded");
         int money = driver.Data.User.Money;
-        VictoryScreen.Show(100);
+        driver.MiniGameContext.LevelPassDelay(0.5f);
+        world.Host.StepUntil(() => VictoryScreen.Instance != null, 120, "victory screen");
         world.Host.StepSeconds(1);
         world.Tap(VictoryScreen.Instance!.ClaimAdsButton.GameObject);
         Assert.Equal("ClaimAds", world.Network.CurrentAd?.Placement);

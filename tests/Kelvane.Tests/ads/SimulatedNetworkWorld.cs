@@ -131,6 +131,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
         LMDebug.DisableDeveloperConsole();
         PlatformServices.Uninstall();
         AppOpenAdManager.ResumeFromAds = false;
+        Application.ForceOffline = false;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

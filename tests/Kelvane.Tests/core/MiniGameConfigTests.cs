@@ -76,4 +76,23 @@ public sealed class MiniGameConfigTests
         Assert.Equal("Which one is the thief?", config.GetMiniGameConfigItem(45).QuestionPrompt);
         Assert.False(config.HasMiniGameConfigItem(1));
     }
+
+    [Fact]
+    public void Every_level_controller_of_the_game_has_its_entry_in_the_shipped_table()
+    {
+        var config = MiniGameConfig.CreateShipped();
+        int controllers = 0;
+        foreach (var type in typeof(MiniGameConfig).Assembly.GetTypes())
+        {
+            var match = System.Text.RegularExpressions.Regex.Match(type.FullName ?? "", @"^Kelvane\.Game(\d+)\.Game\1Controller$");
+            if (!match.Success) continue;
+            controllers++;
+            int number = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(config.HasMiniGameConfigItem(number), $"Game{number}Controller has no entry in the level table.");
+            var item = config.GetMiniGameConfigItem(number);
+            Assert.False(string.IsNullOrWhiteSpace(item.QuestionPrompt), $"GAME{number} has no question prompt.");
+            Assert.Same(item, config.GetMiniGameConfigItem(number + 40));
+        }
+        Assert.True(controllers > 0, "no level controller found in the game's assembly");
+    }
 }

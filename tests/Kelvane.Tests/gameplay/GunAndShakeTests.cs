@@ -21,10 +21,8 @@ public class GunAndShakeTests
     private static Rig Build(HeadlessHost host)
     {
         var r = new Rig();
-        // A dormant driver: the gun's haptic asks it for the settings without booting a game.
-        var driver = new GameObject("Driver");
-        driver.SetActive(false);
-        driver.AddComponent<GameManager>();
+        // A data-only driver: the gun's haptic asks it for the settings without booting a game.
+        new GameObject("Driver").AddComponent<Kelvane.Tests.Core.DataOnlyDriver>();
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         r.Camera = cam.AddComponent<Camera>();
         var wall = new GameObject("Wall");
@@ -66,7 +64,7 @@ public class GunAndShakeTests
         return new Vector2(s.X, s.Y);
     }
 
-    [Theory(Skip = "LMVibrate.Haptic creates and boots GameManager through Instance; waits for it to read ExistingInstance (requests.md)")]
+    [Theory]
     [InlineData("box", 0.6, true, true)]
     [InlineData("box", 0.4, false, false)]
     [InlineData("wall", 0.6, true, false)]
@@ -90,7 +88,7 @@ public class GunAndShakeTests
         Assert.False(r.Gun.IsShooting);
     }
 
-    [Fact(Skip = "LMVibrate.Haptic creates and boots GameManager through Instance; waits for it to read ExistingInstance (requests.md)")]
+    [Fact]
     public void Empty_space_arms_nothing_and_a_drag_keeps_the_aim_on_the_first_point()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);
@@ -111,7 +109,7 @@ public class GunAndShakeTests
         Assert.True(Assert.Single(r.Reports).Hit);
     }
 
-    [Fact(Skip = "LMVibrate.Haptic creates and boots GameManager through Instance; waits for it to read ExistingInstance (requests.md)")]
+    [Fact]
     public void A_second_shot_cancels_the_first_and_a_skin_change_mid_beam_keeps_the_beam()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);

@@ -1,6 +1,6 @@
-using Lumora.TestSupport.Doubles;
 using System.Text.Json;
 using Lumora.Platform.Notifications;
+using Lumora.TestSupport.Doubles;
 
 namespace Lumora.Platform.Tests.Notifications;
 

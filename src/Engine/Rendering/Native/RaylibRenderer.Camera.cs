@@ -153,10 +153,19 @@ public sealed partial class RaylibRenderer
     private ref Raylib_cs.Material Prepare(Material m)
     {
         var s = shaders!;
+        var main = m.MainTexture;
+        var tiling = Upright(main, m.Tiling(Material.MainTex, passTime));
         if (m.Shading == ShadingMode.Beam)
-            return ref s.PrepareBeam(NativeOf(m.MainTexture), NativeOf(m.GetTexture(Material.Noise)), m.Color, m.Tiling(Material.MainTex, passTime), m.Tiling(Material.Noise, passTime));
-        return ref s.PrepareSurface(NativeOf(m.MainTexture), m.Color, m.Tiling(Material.MainTex, passTime), m.Shading == ShadingMode.Lit, m.RimStrength, m.Wrap, m.Emission);
+        {
+            var noise = m.GetTexture(Material.Noise);
+            return ref s.PrepareBeam(NativeOf(main), NativeOf(noise), m.Color, tiling, Upright(noise, m.Tiling(Material.Noise, passTime)));
+        }
+        return ref s.PrepareSurface(NativeOf(main), m.Color, tiling, m.Shading == ShadingMode.Lit, m.RimStrength, m.Wrap, m.Emission);
     }
+
+    /// <summary>Render targets are stored bottom row first: flip v so they show the right way up.</summary>
+    private static Vector4 Upright(Texture? t, Vector4 tiling)
+        => t is { FlippedY: true } ? new Vector4(tiling.X, -tiling.Y, tiling.Z, 1f - tiling.W) : tiling;
 
     private static Raylib_cs.Texture2D NativeOf(Texture? t) => t is null ? default : t.GetNative();
 

@@ -153,8 +153,8 @@ public static partial class ShowcaseScene
         var hit = OrbCentre + Vector3.Normalize(muzzle - OrbCentre) * 0.66f;
         var beam = Child(root, "Beam").AddComponent<LineRenderer>();
         beam.SetPositions([muzzle, hit]);
-        beam.StartWidth = 0.26f;
-        beam.EndWidth = 0.2f;
+        beam.StartWidth = 0.32f;
+        beam.EndWidth = 0.24f;
         var m = beam.Material;
         m.Color = new Color(1f, 0.18f, 0.36f);
         // Alpha-blended rather than added: the showcase's backdrop is light, where added light washes out.

@@ -38,8 +38,11 @@ public static class EffectRecipes
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "This sound id has no effect."),
     };
 
-    /// <summary>Peak level the effect is mastered to: the click stays soft, the rest sit just under full scale.</summary>
-    public static float Peak(TYPE_SOUND type) => type == TYPE_SOUND.BUTTON ? 0.5f : 0.8f;
+    /// <summary>
+    /// Peak level the effect is mastered to: the click stays soft; the falling square wave of DIE is dense (its
+    /// loudness sits near its peak), so it peaks lower to sound as loud as the rest, which sit just under full scale.
+    /// </summary>
+    public static float Peak(TYPE_SOUND type) => type is TYPE_SOUND.BUTTON or TYPE_SOUND.DIE ? 0.5f : 0.8f;
 
     /// <summary>Renders the raw mix of one effect. Pure: safe on any thread.</summary>
     public static float[] Render(TYPE_SOUND type, int sampleRate)

@@ -16,7 +16,13 @@ namespace Kelvane.Content.Characters;
 /// </summary>
 public static class CharacterShowcase
 {
-    public static GameObject Build() => new Template("CharacterShowcase", BuildTree).Instantiate();
+    public static GameObject Build()
+    {
+        // Built outside a template so that every component is awake when it is dressed and posed.
+        var root = new GameObject("CharacterShowcase");
+        BuildTree(root);
+        return root;
+    }
 
     private static void BuildTree(GameObject root)
     {

@@ -24,9 +24,11 @@ internal static class Outfits
     public static GameObject Male(CharacterRig.Joints j, CharacterLook look)
     {
         Briefs(j, Color.FromHex("#4361EE"), shorts: true);
+        var garments = new List<GameObject>();
+        garments.AddRange(Shirt(j, look.Top, sleeves: true, longSleeves: look.PoliceCap));
+        garments.AddRange(Pants(j, look.Bottom, full: true));
         var root = Pivot(j.Root, "Clothes", Vector3.Zero).GameObject;
-        foreach (var g in Shirt(j, look.Top, sleeves: true, longSleeves: look.PoliceCap)) g.Transform.SetParent(root.Transform, true);
-        foreach (var g in Pants(j, look.Bottom, full: true)) g.Transform.SetParent(root.Transform, true);
+        root.AddComponent<ClothesGroup>().garments = garments.ToArray();
         return root;
     }
 
@@ -98,7 +100,7 @@ internal static class Outfits
         return
         [
             Part(j.Hips, PrimitiveType.Sphere, "SkirtTop", new(0, 0.01f, 0), new(0.32f * j.Width, 0.215f, 0.205f), c),
-            Part(j.Hips, PrimitiveType.Cone, "Skirt", new(0, -length * 0.5f + 0.04f, 0), new(flare * j.Width, length, flare * 0.75f), c, new(180, 0, 0)),
+            Part(j.Hips, PrimitiveType.Cone, "Skirt", new(0, -length * 0.5f + 0.06f, 0), new(flare * j.Width, length + 0.08f, flare * 0.75f), c),
         ];
     }
 }

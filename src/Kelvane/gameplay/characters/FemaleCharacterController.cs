@@ -25,12 +25,14 @@ public sealed class FemaleCharacterController : Behaviour
     public Animator characterAnimator = null!;
     public GameObject[] facialExpressionObjects = [];
     private AnimatorController? originalAnimatorController;
+    private CharacterSkinController? skinController;
+    private CharacterEmoteBubbleController? emoteBubbleController;
 
     /// <summary>The outfit groups on the character's own object.</summary>
-    public CharacterSkinController? SkinController { get; private set; }
+    public CharacterSkinController? SkinController => skinController ??= GetComponent<CharacterSkinController>();
 
     /// <summary>The emote bubbles on the character's own object.</summary>
-    public CharacterEmoteBubbleController? EmoteBubbleController { get; private set; }
+    public CharacterEmoteBubbleController? EmoteBubbleController => emoteBubbleController ??= GetComponent<CharacterEmoteBubbleController>();
 
     /// <summary>The animator's controller as found on creation.</summary>
     public AnimatorController? OriginalAnimatorController => originalAnimatorController;
@@ -40,8 +42,8 @@ public sealed class FemaleCharacterController : Behaviour
 
     protected override void Awake()
     {
-        SkinController = GetComponent<CharacterSkinController>();
-        EmoteBubbleController = GetComponent<CharacterEmoteBubbleController>();
+        skinController = GetComponent<CharacterSkinController>();
+        emoteBubbleController = GetComponent<CharacterEmoteBubbleController>();
         // Built outside a template, the character wakes before its fields are set; the animator is its own.
         if (characterAnimator == null) characterAnimator = GetComponent<Animator>()!;
         originalAnimatorController = characterAnimator.Controller;

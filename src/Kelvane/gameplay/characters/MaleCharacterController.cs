@@ -25,9 +25,10 @@ public sealed class MaleCharacterController : Behaviour
     public GameObject[] facialExpressionObjects = [];
     public GameObject? clothesRoot;
     private AnimatorController? originalAnimatorController;
+    private CharacterEmoteBubbleController? emoteBubbleController;
 
     /// <summary>The emote bubbles on the character's own object.</summary>
-    public CharacterEmoteBubbleController? EmoteBubbleController { get; private set; }
+    public CharacterEmoteBubbleController? EmoteBubbleController => emoteBubbleController ??= GetComponent<CharacterEmoteBubbleController>();
 
     public AnimatorController? OriginalAnimatorController => originalAnimatorController;
 
@@ -36,7 +37,7 @@ public sealed class MaleCharacterController : Behaviour
 
     protected override void Awake()
     {
-        EmoteBubbleController = GetComponent<CharacterEmoteBubbleController>();
+        emoteBubbleController = GetComponent<CharacterEmoteBubbleController>();
         // Built outside a template, the character wakes before its fields are set; the animator is its own.
         if (characterAnimator == null) characterAnimator = GetComponent<Animator>()!;
         originalAnimatorController = characterAnimator.Controller;

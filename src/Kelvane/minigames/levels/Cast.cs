@@ -42,6 +42,13 @@ internal static class Cast
         return interactable;
     }
 
+    /// <summary>A plain collider round a character the level does not react to: a shot at them is a miss.</summary>
+    public static void Body(Behaviour character, bool seated)
+    {
+        if (seated) Dress.Solid(character.GameObject, new Vector3(0f, 0.72f, 0.1f), new Vector3(0.46f, 1.3f, 0.6f));
+        else Dress.Solid(character.GameObject, new Vector3(0f, 0.85f, 0f), new Vector3(0.46f, 1.7f, 0.36f));
+    }
+
     private static void Place(Transform t, Vector3 position, float yaw)
     {
         t.LocalPosition = position;

@@ -69,6 +69,18 @@ internal static class Dress
         => Part(parent, PrimitiveType.Sphere, name, position, size, Paint(color), euler);
 
     /// <summary>
+    /// A plain (untagged) collider on <paramref name="go"/>: the gun's ray stops there and the shot counts as a
+    /// miss, as a shot at a wall or a sofa should.
+    /// </summary>
+    public static BoxCollider Solid(GameObject go, Vector3 center, Vector3 size)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>
     /// Makes <paramref name="go"/> shootable: a box collider on it tagged for the gun, an outline glow for the
     /// hint and reminders, a puff that plays where it was, and its <see cref="InteractableObject"/>.
     /// </summary>

@@ -23,6 +23,7 @@ internal static class Props
         Dress.Box(c, "PostL", new Vector3(-0.2f, SeatHeight + 0.28f, -0.2f), new Vector3(0.05f, 0.56f, 0.05f), wood);
         Dress.Box(c, "PostR", new Vector3(0.2f, SeatHeight + 0.28f, -0.2f), new Vector3(0.05f, 0.56f, 0.05f), wood);
         Dress.Box(c, "Rail", new Vector3(0f, SeatHeight + 0.5f, -0.2f), new Vector3(0.46f, 0.12f, 0.04f), wood);
+        Dress.Solid(c, new Vector3(0f, (SeatHeight + 1f) * 0.5f - 0.05f, -0.02f), new Vector3(0.48f, SeatHeight + 0.6f, 0.46f));
         return c;
     }
 
@@ -43,6 +44,8 @@ internal static class Props
             float x = (i & 1) == 0 ? -width * 0.5f + 0.08f : width * 0.5f - 0.08f, z = (i & 2) == 0 ? -0.35f : 0.35f;
             Dress.Cylinder(s, "Foot", new Vector3(x, 0.03f, z), 0.06f, 0.06f, Palette.WoodDark);
         }
+        Dress.Solid(s, new Vector3(0f, 0.24f, 0f), new Vector3(width, 0.42f, 0.85f));
+        Dress.Solid(s, new Vector3(0f, 0.62f, -0.33f), new Vector3(width, 0.6f, 0.22f));
         return s;
     }
 
@@ -53,6 +56,7 @@ internal static class Props
         Dress.Cylinder(t, "Top", new Vector3(0f, height, 0f), 0.5f, 0.04f, Palette.WoodLight);
         Dress.Cylinder(t, "Stem", new Vector3(0f, height * 0.5f, 0f), 0.06f, height, Palette.WoodDark);
         Dress.Cylinder(t, "Foot", new Vector3(0f, 0.015f, 0f), 0.3f, 0.03f, Palette.WoodDark);
+        Dress.Solid(t, new Vector3(0f, height * 0.5f, 0f), new Vector3(0.5f, height + 0.04f, 0.5f));
         return t;
     }
 

@@ -24,6 +24,10 @@ internal static class Rooms
         Dress.Box(room, "BackWall", new Vector3(0f, WallHeight * 0.5f, BackWallZ - 0.1f), new Vector3(width, WallHeight, 0.2f), wall);
         Dress.Box(room, "Skirting", new Vector3(0f, 0.07f, BackWallZ + 0.01f), new Vector3(width, 0.14f, 0.04f), Palette.Skirting);
         Dress.Box(room, "SideWall", new Vector3(-width * 0.5f + 1.1f, WallHeight * 0.5f, BackWallZ + 1.6f), new Vector3(0.2f, WallHeight, 3.2f), Shade(wall, 0.9f));
+        // What the gun's ray meets when it misses everything else: the floor and the walls.
+        Dress.Solid(room, new Vector3(0f, -0.05f, 0.6f), new Vector3(width, 0.1f, 6.4f));
+        Dress.Solid(room, new Vector3(0f, WallHeight * 0.5f, BackWallZ - 0.1f), new Vector3(width, WallHeight, 0.2f));
+        Dress.Solid(room, new Vector3(-width * 0.5f + 1.1f, WallHeight * 0.5f, BackWallZ + 1.6f), new Vector3(0.2f, WallHeight, 3.2f));
         return room;
     }
 

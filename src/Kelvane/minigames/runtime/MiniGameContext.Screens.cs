@@ -1,6 +1,8 @@
+using TallwindTeam.Sdk.Services.Ads;
+
 namespace Kelvane;
 
-// The context's links to the play screen and the end screens.
+// The context's links to the play screen, the end screens and the ad facade.
 public sealed partial class MiniGameContext
 {
     partial void AttachPlayScreen()
@@ -12,4 +14,8 @@ public sealed partial class MiniGameContext
     }
 
     partial void ShowVictoryScreen(int reward) => VictoryScreen.Show(reward);
+
+    partial void ShowDefeatScreen() => DefeatScreen.Show();
+
+    partial void RequestHintAd() => AdManager.Instance.ShowAdsReward(OnHintAdFinished, "ShowHint", true);
 }

@@ -21,10 +21,24 @@ public sealed partial class ShopPreviewController : Behaviour
     public Transform laserPreviewTrans = null!;
     public Transform rotatingTrans = null!;
 
+    private static ShopPreviewController? instance;
+    private static RuntimeStamp stamp;
     private bool prepared;
 
     /// <summary>The rig of this run, or null before it is made.</summary>
-    public static ShopPreviewController? Instance { get; private set; }
+    public static ShopPreviewController? Instance
+    {
+        get
+        {
+            if (stamp.Renew()) instance = null;
+            return instance == null ? null : instance;
+        }
+        private set
+        {
+            stamp.Renew();
+            instance = value;
+        }
+    }
 
     /// <summary>The gun used only for the preview.</summary>
     public GunController GunController => gunController;

@@ -30,6 +30,24 @@ public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
         host.Frame(1.0 / 60.0);
         Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
 
+        // Close-ups: the faces of the back row, then the front row.
+        var cam = Lumora.Engine.Rendering.Camera.Main!.Transform;
+        cam.Position = new System.Numerics.Vector3(-0.9f, 1.55f, 3.2f);
+        cam.LookAt(new System.Numerics.Vector3(-0.9f, 1.35f, 0f));
+        host.Frame(1.0 / 60.0);
+        Screenshot.Save(Path.Combine(folder, "faces-left.png"));
+        host.Frame(1.0 / 60.0);
+        cam.Position = new System.Numerics.Vector3(1.6f, 1.55f, 3.2f);
+        cam.LookAt(new System.Numerics.Vector3(1.6f, 1.35f, 0f));
+        host.Frame(1.0 / 60.0);
+        Screenshot.Save(Path.Combine(folder, "faces-right.png"));
+        host.Frame(1.0 / 60.0);
+        cam.Position = new System.Numerics.Vector3(-0.5f, 1.2f, 4.6f);
+        cam.LookAt(new System.Numerics.Vector3(-0.5f, 0.6f, 1.4f));
+        host.Frame(1.0 / 60.0);
+        Screenshot.Save(Path.Combine(folder, "front-row.png"));
+        host.Frame(1.0 / 60.0);
+
         var image = Raylib_cs.Raylib.LoadImage(path);
         try
         {

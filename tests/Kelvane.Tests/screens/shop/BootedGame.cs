@@ -34,10 +34,14 @@ internal sealed class BootedGame : IDisposable
         };
         string settingsPath = Path.Combine(DataFolder, Settings.FileName);
         File.WriteAllText(settingsPath, settingsJson ?? """{ "store": { "host": "store.example.com" } }""");
-        Platform = new TestPlatform(DataFolder, Settings.Load(settingsPath, null), DependencyStatus.Available);
+        Platform = new TestPlatform(DataFolder, Settings.Load(settingsPath, null));
         KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true }, Platform.Services);
-        Host.StepUntil(() => PlayScreen.Instance != null && Driver.MiniGameContext?.CurrentMiniGame != null
-            && GameServices.ExistingInstance is { AnalyticsInited: true }, 900, "game booted into level 1");
+        // Static panel references may still point into an earlier test's run: wait on the driver of this run.
+        Host.StepUntil(() => GameManager.ExistingInstance is { } driver && driver.MiniGameContext?.CurrentMiniGame != null
+            && PlayScreen.Instance != null, 900, "game booted into level 1");
+        // Answered once the driver is in place, as the real service does a while after start-up.
+        Platform.Analytics.AnswerCheck(DependencyStatus.Available);
+        Host.StepUntil(() => GameServices.ExistingInstance is { AnalyticsInited: true }, 60, "analytics ready");
         RemoteConfigManager.Instance.AdsEnabled = adsEnabled;
         Host.StepSeconds(0.5);
     }

@@ -42,6 +42,8 @@ public sealed partial class Game1Controller
         Props.Chair(root, "BobChair", new Vector3(0.5f, 0f, -0.95f), -18f, Palette.WoodMid);
         c.anna = Cast.Anna(root, new Vector3(-0.5f, 0f, -0.95f), 18f);
         c.bob = Cast.Bob(root, new Vector3(0.5f, 0f, -0.95f), -18f);
+        Cast.Body(c.anna, seated: true);
+        Cast.Body(c.bob, seated: true);
 
         c.tutorialCanvas = Tutorial.Build(root, "Press and hold on it to shoot!", c.dishCap.Transform);
         c.tutorialCanvas.SetActive(false);
@@ -57,6 +59,7 @@ public sealed partial class Game1Controller
     {
         var table = Dress.Group(root, "Table", new Vector3(0f, 0f, -0.2f));
         Dress.Box(table, "Top", new Vector3(0f, 0.74f, 0f), new Vector3(1.6f, 0.06f, 0.9f), Palette.WoodDark);
+        Dress.Solid(table, new Vector3(0f, 0.74f, 0f), new Vector3(1.6f, 0.06f, 0.9f));
         for (int i = 0; i < 4; i++)
         {
             float x = (i & 1) == 0 ? -0.7f : 0.7f, z = (i & 2) == 0 ? -0.36f : 0.36f;

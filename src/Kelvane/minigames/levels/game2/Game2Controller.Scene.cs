@@ -40,6 +40,7 @@ public sealed partial class Game2Controller
         c.anna = Cast.Anna(root, new Vector3(-0.12f, 0f, -1.1f), 12f);
         c.bob = Cast.Bob(root, new Vector3(0.62f, 0f, -1.1f), -14f);
         c.annaInteractable = Cast.Shootable(c.anna, "AnnaInteractable", seated: true, Palette.Smoke);
+        Cast.Body(c.bob, seated: true);
 
         c.keyInteractableObjects = [c.annaInteractable];
         c.otherInteractableObjects = [c.curtains];
@@ -65,6 +66,7 @@ public sealed partial class Game2Controller
         Dress.Part(f, PrimitiveType.Cube, "Firebox", new Vector3(0f, 0.4f, -0.12f), new Vector3(0.72f, 0.76f, 0.1f), Dress.Paint(new Color(0.16f, 0.1f, 0.1f), 0f));
         Dress.Cylinder(f, "Log1", new Vector3(0f, 0.12f, 0.02f), 0.1f, 0.5f, Palette.WoodDark, new Vector3(0f, 0f, 90f));
         Dress.Cylinder(f, "Log2", new Vector3(0.05f, 0.2f, 0.0f), 0.09f, 0.44f, Palette.WoodMid, new Vector3(0f, 25f, 90f));
+        Dress.Solid(f, new Vector3(0f, 0.6f, 0.05f), new Vector3(1.3f, 1.2f, 0.45f));
         Dress.Box(f, "Clock", new Vector3(0.35f, 1.22f, 0.05f), new Vector3(0.16f, 0.2f, 0.1f), Palette.Gold);
         Dress.Cylinder(f, "Vase", new Vector3(-0.35f, 1.24f, 0.05f), 0.12f, 0.24f, Palette.RugTeal);
 

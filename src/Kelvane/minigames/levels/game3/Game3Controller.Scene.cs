@@ -28,16 +28,18 @@ public sealed partial class Game3Controller
 
         var room = Rooms.Shell(root, Palette.WallLilac, Palette.FloorWood);
         Rooms.Window(room, new Vector3(0.2f, 1.85f, Rooms.BackWallZ + 0.02f), new Vector2(1.0f, 1.1f), night: false);
-        Rooms.Picture(room, new Vector3(-1.05f, 1.95f, Rooms.BackWallZ + 0.02f), new Vector2(0.45f, 0.55f), Palette.Gold, Palette.SofaRose);
+        Rooms.Picture(room, new Vector3(-0.9f, 1.75f, Rooms.BackWallZ + 0.02f), new Vector2(0.45f, 0.55f), Palette.Gold, Palette.SofaRose);
         Rooms.FloorLamp(room, new Vector3(1.25f, 0f, -1.9f));
         Rooms.Rug(room, "Rug", new Vector3(0f, 0f, -0.8f), new Vector2(2.2f, 1.4f), Palette.SofaRose, Palette.ClothWhite);
         Petals(room);
 
         c.anna = Cast.Anna(root, new Vector3(-0.45f, 0f, -1.05f), 35f);
         c.bob = Cast.Bob(root, new Vector3(0.4f, 0f, -0.85f), -60f);
+        Cast.Body(c.anna, seated: false);
+        Cast.Body(c.bob, seated: false);
 
         c.giftBox = SmallGift(root, new Vector3(0.08f, 0.62f, -0.78f), out c.ringBoxGlow);
-        c.fakeGiftBox = BigGift(root, new Vector3(0.95f, 0f, -1.25f));
+        c.fakeGiftBox = BigGift(root, new Vector3(-0.05f, 0f, -1.75f));
 
         c.keyInteractableObjects = [c.giftBox];
         c.otherInteractableObjects = [c.fakeGiftBox];

@@ -11,7 +11,7 @@ public sealed partial class Game4Controller
     /// <summary>The level template: a three-seat sofa, Anna at one end, Bob at the other, a giant teddy bear in between.</summary>
     public static readonly Template Template = new("Game4", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.6f, 3.0f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.75f, 3.6f);
     private static readonly Vector3 CameraTarget = new(0f, 0.8f, -1.1f);
     private static readonly Vector3 CameraOpeningPosition = new(0.9f, 2.3f, 5.4f);
 
@@ -35,11 +35,13 @@ public sealed partial class Game4Controller
 
         Props.Sofa(root, "Sofa", new Vector3(0f, 0f, -1.25f), 0f, 2.0f, Palette.SofaRose);
         c.anna = Cast.Anna(root, new Vector3(-0.58f, 0f, -1.2f), 10f);
-        c.bob = Cast.Bob(root, new Vector3(0.58f, 0f, -1.2f), -10f);
+        c.bob = Cast.Bob(root, new Vector3(0.5f, 0f, -1.2f), -10f);
+        Cast.Body(c.anna, seated: true);
+        Cast.Body(c.bob, seated: true);
         c.bobSitCloserPosition = Dress.Group(root, "BobSitCloserPosition", new Vector3(-0.12f, 0f, -1.2f)).Transform;
 
         c.teddyBear = TeddyBear(root, new Vector3(0.02f, Props.SeatHeight, -1.2f));
-        c.pillow = Pillow(root, new Vector3(0.88f, Props.SeatHeight + 0.18f, -1.32f));
+        c.pillow = Pillow(root, new Vector3(0.84f, Props.SeatHeight + 0.2f, -1.22f));
         var rug = Rooms.Rug(root, "Rug", new Vector3(0f, 0f, -0.2f), new Vector2(2.1f, 1.1f), Palette.RugMustard, Palette.RugTeal);
         c.rug = Dress.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(2.1f, 0.06f, 1.1f), Palette.RugMustard);
 

@@ -12,9 +12,9 @@ public sealed partial class Game5Controller
 
     private static readonly Vector3 CameraPosition = new(0f, 1.7f, 3.1f);
     private static readonly Vector3 CameraTarget = new(0f, 0.95f, -1.0f);
-    private static readonly Vector3 AnnaEntry = new(-2.1f, 0f, -0.6f);
-    private static readonly Vector3 AnnaSpot = new(-0.5f, 0f, -0.75f);
-    private static readonly Vector3 BobSpot = new(0.62f, 0f, -1.7f);
+    private static readonly Vector3 AnnaEntry = new(-2.1f, 0f, -0.9f);
+    private static readonly Vector3 AnnaSpot = new(-0.38f, 0f, -1.05f);
+    private static readonly Vector3 BobSpot = new(0.62f, 0f, -2.08f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME5)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -34,11 +34,13 @@ public sealed partial class Game5Controller
         Rooms.Picture(room, new Vector3(-0.85f, 2.0f, Rooms.BackWallZ + 0.02f), new Vector2(0.7f, 0.45f), Palette.WoodDark, Palette.WallTeal);
         Props.SideTable(room, "Nightstand", new Vector3(-0.05f, 0f, -2.05f), 0.5f);
         Rooms.Window(room, new Vector3(0.65f, 1.75f, Rooms.BackWallZ + 0.02f), new Vector2(0.8f, 1.3f), night: false);
-        Props.Rail(room, new Vector3(0.65f, 2.55f, Rooms.BackWallZ + 0.75f), 1.1f);
+        Props.Rail(room, new Vector3(0.62f, 2.55f, Rooms.BackWallZ + 0.92f), 1.4f);
 
         c.bob = Cast.Bob(root, BobSpot, 0f);
-        c.curtain = HidingCurtain(root, new Vector3(0.65f, 2.53f, Rooms.BackWallZ + 0.78f));
+        c.curtain = HidingCurtain(root, new Vector3(0.62f, 2.53f, Rooms.BackWallZ + 0.95f));
         c.anna = Cast.Anna(root, AnnaEntry, 90f);
+        Cast.Body(c.anna, seated: false);
+        Cast.Body(c.bob, seated: false);
 
         var rug = Rooms.Rug(root, "Rug", new Vector3(-0.35f, 0f, -0.35f), new Vector2(1.5f, 1.0f), Palette.CurtainSage, Palette.ClothWhite);
         c.rug = Dress.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.06f, 1.0f), Palette.CurtainSage);
@@ -58,14 +60,15 @@ public sealed partial class Game5Controller
     private static InteractableObject HidingCurtain(GameObject root, Vector3 top)
     {
         var holder = Dress.Group(root, "Curtain", top);
-        Props.Curtain(holder, "Drape", Vector3.Zero, 1.0f, 2.38f, 6, Palette.CurtainSage);
-        return Dress.Shootable(holder, new Vector3(0f, -1.19f, 0f), new Vector3(1.04f, 2.38f, 0.2f), Palette.CurtainSage);
+        Props.Curtain(holder, "Drape", Vector3.Zero, 1.3f, 2.38f, 7, Palette.CurtainSage);
+        return Dress.Shootable(holder, new Vector3(0f, -1.19f, 0f), new Vector3(1.34f, 2.38f, 0.2f), Palette.CurtainSage);
     }
 
     private static void Bed(GameObject room, Vector3 position)
     {
         var b = Dress.Group(room, "Bed", position);
         Dress.Box(b, "Frame", new Vector3(0f, 0.2f, 0f), new Vector3(1.3f, 0.3f, 1.2f), Palette.WoodMid);
+        Dress.Solid(b, new Vector3(0f, 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.2f));
         Dress.Box(b, "Headboard", new Vector3(0f, 0.6f, -0.6f), new Vector3(1.36f, 1.0f, 0.1f), Palette.WoodDark);
         Dress.Box(b, "Mattress", new Vector3(0f, 0.42f, 0.02f), new Vector3(1.24f, 0.16f, 1.14f), Palette.ClothWhite);
         Dress.Box(b, "Duvet", new Vector3(0f, 0.52f, 0.18f), new Vector3(1.28f, 0.08f, 0.86f), Palette.SofaRose);

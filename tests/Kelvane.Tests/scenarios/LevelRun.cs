@@ -1,0 +1,143 @@
+using System.Numerics;
+using Kelvane.Bot;
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Storage;
+using Lumora.Platform;
+using Lumora.Platform.Analytics;
+using Lumora.TestSupport.Doubles;
+
+namespace Kelvane.Tests.Scenarios;
+
+/// <summary>
+/// The whole game booted on the headless host from a fresh data folder (Splash → managers → GamePlay → the
+/// level), with the test platform's services, analytics written to its real file, and helpers that play it
+/// through the pointer the way a person does: wait for the gun, press on an object, hold until the shot fires.
+/// </summary>
+internal sealed class LevelRun : IDisposable
+{
+    /// <summary>Frames a level may take to be built after boot or a transition (10 s of game time).</summary>
+    public const int BuildFrames = 600;
+
+    private readonly TestPlatform platform;
+
+    public LevelRun(int? startLevel = null)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "kelvane-levels", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Host = new HeadlessHost();
+        Application.PersistentDataPath = DataFolder;
+        Application.UserConfigPath = Path.Combine(DataFolder, "config");
+        platform = new TestPlatform(DataFolder, analyticsAnswer: DependencyStatus.Available);
+        Analytics = new DesktopAnalyticsService(DataFolder);
+        var s = platform.Services;
+        var services = new PlatformServices
+        {
+            Settings = s.Settings,
+            Analytics = Analytics,
+            Attribution = s.Attribution,
+            RemoteConfig = s.RemoteConfig,
+            Messaging = s.Messaging,
+            Notifications = s.Notifications,
+            Haptics = s.Haptics,
+        };
+        KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true, Level = startLevel }, services);
+        WaitForLevel(startLevel ?? 1);
+    }
+
+    public string DataFolder { get; }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The analytics service of the run, writing its events file in the data folder.</summary>
+    public DesktopAnalyticsService Analytics { get; }
+
+    public GameManager Game => GameManager.Instance;
+
+    public MiniGameContext Context => Game.MiniGameContext;
+
+    /// <summary>The running level's controller.</summary>
+    public T Level<T>() where T : MiniGameBehavior => (T)Context.CurrentMiniGame!;
+
+    /// <summary>Steps until level <paramref name="number"/> is built and registered.</summary>
+    public void WaitForLevel(int number) => Host.StepUntil(
+        () => GameManager.ExistingInstance is { } gm && gm.Data?.User.Level == number && gm.currentMiniGameObject is not null
+            && gm.MiniGameContext is { CurrentMiniGame: MiniGameBehavior { IsAlive: true } } && !gm.MiniGameContext.GameEnded,
+        BuildFrames, $"level {number} built");
+
+    /// <summary>Steps until the gun is shown, may shoot and has no shot in flight.</summary>
+    public void WaitUntilShootable()
+    {
+        var level = (MiniGameBehavior)Context.CurrentMiniGame!;
+        Host.StepUntil(() => level.GunController is { IsVisible: true, ShootingEnabled: true, IsShooting: false } g && g.GameObject.ActiveInHierarchy,
+            BuildFrames, "gun shown and ready");
+    }
+
+    /// <summary>Presses on <paramref name="target"/> through the pointer and holds until the shot is reported.</summary>
+    public void Shoot(InteractableObject target)
+    {
+        WaitUntilShootable();
+        Assert.True(Aim.TryFind(target, out var point), $"{target.Name} can be aimed at on screen");
+        ShootAt(point);
+    }
+
+    /// <summary>Shoots at a wall, the floor or a bystander: a shot the level counts as a miss.</summary>
+    public void ShootMiss()
+    {
+        WaitUntilShootable();
+        Assert.True(Aim.TryFindMiss(out var point), "somewhere plain to shoot at");
+        ShootAt(point);
+    }
+
+    private void ShootAt(Vector2 point)
+    {
+        var gun = ((MiniGameBehavior)Context.CurrentMiniGame!).GunController;
+        Host.Input.Press(point);
+        Host.StepUntil(() => gun.IsShooting, 120, "the gun fires after the hold");
+        Host.Input.Release();
+        Host.StepUntil(() => !gun || !gun.IsShooting, 120, "the shot is reported");
+        Host.Step();
+    }
+
+    /// <summary>Taps a button where it is on screen, as a finger would.</summary>
+    public void Press(Lumora.Engine.UI.Button button)
+    {
+        Host.StepUntil(() => button && button.GameObject.ActiveInHierarchy, BuildFrames, $"{button.Name} shown");
+        var rect = Lumora.Engine.UI.RectTransform.Of(button.GameObject).ScreenRect;
+        Host.Input.Press(rect.Center);
+        Host.StepFrames(2);
+        Host.Input.Release();
+        Host.StepFrames(2);
+    }
+
+    /// <summary>The saved "GameData" text, as the preferences file holds it now.</summary>
+    public string SavedText() => Prefs.GetString("GameData", "");
+
+    /// <summary>The names of the analytics events written to the events file so far.</summary>
+    public List<string> LoggedEventNames()
+    {
+        var names = new List<string>();
+        if (!File.Exists(Analytics.EventsPath)) return names;
+        foreach (var line in File.ReadAllLines(Analytics.EventsPath))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            if (doc.RootElement.TryGetProperty("name", out var n)) names.Add(n.GetString()!);
+        }
+        return names;
+    }
+
+    public void Dispose()
+    {
+        Host.Input.Release();
+        Host.Dispose();
+        platform.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open by a service: the temp folder is cleaned by the system.
+        }
+    }
+}

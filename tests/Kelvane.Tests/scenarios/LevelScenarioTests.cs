@@ -1,0 +1,160 @@
+using Kelvane.Game1;
+using Kelvane.Game2;
+using Kelvane.Game3;
+using Kelvane.Game4;
+using Kelvane.Game5;
+using Lumora.Engine;
+
+namespace Kelvane.Tests.Scenarios;
+
+/// <summary>
+/// Levels 1-5 played on the headless host through the real pointer, gun, ray cast, level and screens, from a
+/// fresh data folder each time.
+/// </summary>
+public sealed class LevelScenarioTests
+{
+    private const int EndFrames = 60 * 12;
+
+    public static TheoryData<int, string> WinningShots => new()
+    {
+        { 1, "DishCap" },
+        { 2, "AnnaInteractable" },
+        { 3, "GiftBox" },
+        { 4, "TeddyBear" },
+        { 5, "Curtain" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinningShots))]
+    public void The_winning_shot_plays_the_reaction_and_opens_the_victory_screen(int level, string key)
+    {
+        using var run = new LevelRun(level);
+        var controller = (MiniGameBehavior)run.Context.CurrentMiniGame!;
+        var target = Find(controller.KeyInteractableObjects, key);
+
+        run.Shoot(target);
+
+        Assert.False(controller.GunController.ShootingEnabled);
+        Assert.Equal(3, run.Context.LifeCount);
+        run.Host.StepUntil(() => VictoryScreen.Instance != null, EndFrames, "victory screen");
+        Assert.True(run.Context.GameEnded);
+        Assert.False(controller.Enabled);
+        AssertReaction(level, run.Game.currentMiniGameObject!);
+    }
+
+    public static TheoryData<int, string> Distractors => new()
+    {
+        { 1, "TableCloth" },
+        { 2, "Curtains" },
+        { 3, "FakeGiftBox" },
+        { 4, "Rug" },
+        { 4, "Pillow" },
+        { 5, "Rug" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Distractors))]
+    public void A_distractor_applies_its_effect_and_costs_one_life_once(int level, string name)
+    {
+        using var run = new LevelRun(level);
+        var controller = (MiniGameBehavior)run.Context.CurrentMiniGame!;
+        var distractor = Find(controller.OtherInteractableObjects, name);
+        var root = run.Game.currentMiniGameObject!;
+
+        run.Shoot(distractor);
+
+        Assert.Equal(2, run.Context.LifeCount);
+        Assert.Equal(2, PlayScreen.Instance!.HeartContainer!.AvailableHeartCount);
+        Assert.False(run.Context.GameEnded);
+        if (level == 2)
+        {
+            // The curtains only puff and open: they stay, and a second shot at them is ignored.
+            Assert.False(Named(root, "ClosedCurtains").ActiveSelf);
+            Assert.True(Named(root, "OpenedCurtains").ActiveSelf);
+            run.Shoot(distractor);
+            Assert.Equal(2, run.Context.LifeCount);
+        }
+        else
+        {
+            Assert.False(distractor);
+        }
+        if (level == 4 && name == "Pillow")
+            Assert.True(((Game4Controller)controller).GetComponentInChildren<FemaleCharacterController>()!.facialExpressionObjects[(int)FemaleCharacterController.FacialExpressionType.Shy].ActiveSelf);
+        Assert.True(controller.GunController.ShootingEnabled);
+    }
+
+    [Fact]
+    public void Three_misses_fail_level_3_and_retry_rebuilds_it_with_three_lives()
+    {
+        using var run = new LevelRun(3);
+        var first = run.Game.currentMiniGameObject;
+
+        run.ShootMiss();
+        run.ShootMiss();
+        Assert.Equal(1, run.Context.LifeCount);
+        run.ShootMiss();
+        var level = (MiniGameBehavior)run.Context.CurrentMiniGame!;
+        Assert.Equal(0, run.Context.LifeCount);
+        Assert.False(level.GunController.ShootingEnabled);
+        run.Host.StepSeconds(0.9);
+        Assert.Null(DefeatScreen.Instance);
+        run.Host.StepUntil(() => DefeatScreen.Instance != null, 30, "defeat screen 1 s after the last life");
+
+        run.Press(DefeatScreen.Instance!.retryButton);
+
+        run.WaitForLevel(3);
+        Assert.NotSame(first, run.Game.currentMiniGameObject);
+        Assert.Equal(3, run.Context.LifeCount);
+        run.Host.StepSeconds(1);
+        Assert.Equal(3, PlayScreen.Instance!.HeartContainer!.AvailableHeartCount);
+        Assert.Contains("\"Level\":3", run.SavedText());
+    }
+
+    private static InteractableObject Find(IReadOnlyList<InteractableObject> list, string name)
+    {
+        foreach (var o in list)
+            if (o && o.Name == name) return o;
+        throw new Xunit.Sdk.XunitException($"no shootable object named {name}");
+    }
+
+    private static GameObject Named(GameObject root, string name)
+    {
+        foreach (var t in root.GetComponentsInChildren<Transform>(includeInactive: true))
+            if (t.Name == name) return t.GameObject;
+        throw new Xunit.Sdk.XunitException($"no object named {name} in the level");
+    }
+
+    // What each level's winning reaction leaves in the scene once the victory screen is up.
+    private static void AssertReaction(int level, GameObject root)
+    {
+        switch (level)
+        {
+            case 1:
+                Assert.True(Named(root, "DishCapOpenSmokeFX").ActiveSelf);
+                Assert.NotNull(root.GetComponentInChildren<FemaleCharacterController>()!.EmoteBubbleController!.CurrentEmoteObject);
+                break;
+            case 2:
+                var anna = root.GetComponentInChildren<FemaleCharacterController>()!;
+                Assert.Equal("Tight", ActiveGroup(anna));
+                break;
+            case 3:
+                Assert.True(Named(root, "RingBoxGlow").ActiveSelf);
+                break;
+            case 4:
+                var bob = root.GetComponentInChildren<MaleCharacterController>()!;
+                Assert.True(System.Numerics.Vector3.Distance(Named(root, "BobSitCloserPosition").Transform.Position, bob.Transform.Position) < 0.01f);
+                break;
+            case 5:
+                var turned = root.GetComponentInChildren<MaleCharacterController>()!.Transform.EulerAngles.Y;
+                Assert.InRange((turned % 360f + 360f) % 360f, 294f, 296f);
+                break;
+        }
+    }
+
+    private static string? ActiveGroup(FemaleCharacterController c)
+    {
+        foreach (var g in c.SkinController!.SkinGroupEntries)
+            if (g.SkinObjects.Length > 0 && g.SkinObjects[0].ActiveSelf) return g.GroupName;
+        return null;
+    }
+}

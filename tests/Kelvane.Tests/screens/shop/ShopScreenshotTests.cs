@@ -1,0 +1,137 @@
+using Kelvane.Tests.Core;
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Rendering;
+using Lumora.TestSupport.Doubles;
+using Xunit.Abstractions;
+
+namespace Kelvane.Tests.Screens;
+
+/// <summary>
+/// The shop on both tabs and the settings, gift and rate popups in the real window over the booted game, saved as
+/// PNGs (to KELVANE_SHOP_SHOTS, or a temporary folder) and checked for a real picture. Skipped, with the reason
+/// printed, where no display can be had.
+/// </summary>
+public sealed class ShopScreenshotTests(ITestOutputHelper output)
+{
+    private const double Frame = 1.0 / 60.0;
+
+    [Fact]
+    public void The_shop_and_the_popups_draw_over_the_play_screen_in_the_window()
+    {
+        if (!WindowHost.CanOpenWindow(out string reason))
+        {
+            output.WriteLine("SKIPPED: " + reason + "; the shop and popups were not drawn.");
+            return;
+        }
+        string? keep = Environment.GetEnvironmentVariable("KELVANE_SHOP_SHOTS");
+        string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        string data = Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-data", Guid.NewGuid().ToString("N"));
+        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
+        Assert.True(host.TryOpen(out var error), error);
+        using var platform = new TestPlatform(data, TestWorld.ShippedSettings()).Install();
+        try
+        {
+            KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
+            Until(host, () => GameManager.ExistingInstance is { } gm && gm.MiniGameContext?.CurrentMiniGame != null && PlayScreen.Instance != null, 30);
+            RemoteConfigManager.Instance.AdsEnabled = false;
+            var user = GameManager.Instance.Data.User;
+            user.Money = 650;
+            user.AcquireSkin(SkinType.Gun, 1);
+            Run(host, 1.0);
+
+            var shop = PopupSkinShop.Show();
+            Run(host, 1.2);
+            shop.OnPreview(shop.itemGroups[0].SkinItems[2]);
+            Run(host, 1.0);
+            var shots = new List<string> { Shot(host, folder, "shop-guns.png") };
+            var tabs = shop.GameObject.GetComponentInChildren<TabGroup>()!;
+            tabs.OnTabSelected(tabs.tabButtons[1]);
+            Run(host, 0.5);
+            shop.OnPreview(shop.itemGroups[1].SkinItems[1]);
+            Run(host, 0.85);
+            shots.Add(Shot(host, folder, "shop-lasers.png"));
+            shop.Close();
+            Run(host, 0.6);
+
+            PopupSetting.Show();
+            Run(host, 0.8);
+            shots.Add(Shot(host, folder, "settings.png"));
+            PopupSetting.Instance!.Close();
+            Run(host, 0.5);
+
+            PopupGift.Show(true);
+            Run(host, 0.8);
+            shots.Add(Shot(host, folder, "gift.png"));
+            PopupGift.Instance!.Close();
+            Run(host, 0.5);
+
+            PopupRate.Show();
+            PopupRate.Instance!.SetStar(4);
+            Run(host, 0.8);
+            shots.Add(Shot(host, folder, "rate.png"));
+            PopupRate.Instance!.Close();
+            Run(host, 0.5);
+
+            foreach (var png in shots) AssertPicture(png);
+            output.WriteLine(keep is null ? "screenshots checked (set KELVANE_SHOP_SHOTS to keep them)" : "screenshots in " + folder);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+            try
+            {
+                Directory.Delete(data, recursive: true);
+                if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static void Run(WindowHost host, double seconds)
+    {
+        for (double t = 0; t < seconds; t += Frame) host.Frame(Frame);
+    }
+
+    private static void Until(WindowHost host, Func<bool> done, double maxSeconds)
+    {
+        for (double t = 0; !done(); t += Frame)
+        {
+            Assert.True(t < maxSeconds, "timed out");
+            host.Frame(Frame);
+        }
+    }
+
+    private static string Shot(WindowHost host, string folder, string name)
+    {
+        string path = Path.Combine(folder, name);
+        Screenshot.Save(path);
+        host.Frame(Frame);
+        Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
+        return path;
+    }
+
+    private void AssertPicture(string png)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            var bins = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 4)
+                for (int x = 0; x < image.Width; x += 4)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    bins.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+                }
+            output.WriteLine($"{Path.GetFileName(png)}: {image.Width}x{image.Height}, {bins.Count} colour bins");
+            Assert.True(bins.Count >= 20, png + " looks blank");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}
