@@ -85,13 +85,13 @@ public static class UiBuild
         image.ShadowColor = UiPalette.Shadow;
         image.ShadowOffset = new Vector2(0f, -10f);
         button.RectTransform().Place(anchor, position, size);
-        var text = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        StyleBold(text);
+        var text = button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
+        if (text is not null) StyleBold(text);
         if (icon is not null)
         {
             float s = size.Y * 0.62f;
             Icon("Icon", button.Transform, icon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.25f, 0f), s);
-            text.RectTransform.Stretch(size.Y * 0.9f, 6f, 24f, 6f);
+            text?.RectTransform.Stretch(size.Y * 0.9f, 6f, 24f, 6f);
         }
         return button;
     }

@@ -51,7 +51,6 @@ public sealed partial class FullscreenAdView
         pill.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-170f, -48f), new Vector2(360f, 84f));
         Countdown = UIFactory.CreateText("Countdown", pill.Transform, "", 40f, Color.White);
         Countdown.RectTransform.Stretch();
-        Countdown.GameObject.SetActive(true);
 
         CloseButton = UIFactory.CreateButton("Close", t, "\u00D7", Color.White.WithAlpha(0.92f), 50f, 80f, Ink);
         RectTransform.Of(CloseButton.GameObject).Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(100f, 100f));

@@ -115,7 +115,8 @@ public sealed partial class FullscreenAdView
         Countdown.Value = rewarded
             ? (second > 0 ? "Reward in " + seconds : "Reward earned!")
             : (second > 0 ? "Close in " + seconds : "");
-        Countdown.GameObject.SetActive(Countdown.Value.Length > 0);
+        // The pill goes once there is nothing left to count (an interstitial that may be closed).
+        Countdown.Transform.Parent!.GameObject.SetActive(Countdown.Value.Length > 0);
         Caption.Value = rewarded
             ? (second > 0 ? "Watch to the end to earn your reward" : "Your reward is ready. Close the ad to collect it.")
             : "Sponsored";

@@ -83,4 +83,49 @@ public class WindowTests(ITestOutputHelper output)
         Assert.Equal(new Vector2(100f, 200f), Input.PointerPosition);
         Assert.Equal((540, 960), (Screen.Width, Screen.Height));
     }
+
+    [Fact]
+    public void Overlays_cover_the_3d_view_and_sit_under_the_ui_and_translucent_layers_keep_the_picture_opaque()
+    {
+        if (!TestDisplay.TryEnsure(out string reason))
+        {
+            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
+            return;
+        }
+        string png = Path.Combine(Path.GetTempPath(), $"lumora-order-test-{Environment.ProcessId}.png");
+        using (var host = new WindowHost(540, 960, rethrowHookExceptions: true))
+        {
+            Assert.True(host.TryOpen(out var error), error);
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.BackgroundColor = new Color(1f, 0f, 0f);
+            // Left half: an opaque blue overlay hides the red view. Right half: a translucent one lets half of it through.
+            var overlay = new GameObject("Fade").AddComponent<StoryboardOverlay>();
+            overlay.Color = new Color(0f, 0f, 1f, 0.5f);
+            overlay.Alpha = 1f;
+            var canvas = UI.UIFactory.CreateCanvas("UI");
+            var badge = UI.UIFactory.CreateImage("Badge", canvas.Transform, new Color(0f, 1f, 0f));
+            badge.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(216f, 192f));
+            host.Frame(1.0 / 60.0);
+            Screenshot.Save(png);
+            host.Frame(1.0 / 60.0);
+        }
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            var centre = Raylib_cs.Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+            var corner = Raylib_cs.Raylib.GetImageColor(image, 20, image.Height - 20);
+            output.WriteLine($"centre {centre.R},{centre.G},{centre.B},{centre.A}; corner {corner.R},{corner.G},{corner.B}");
+            // Half blue over red, with the window's alpha still opaque (a translucent target would darken on the blit).
+            Assert.InRange(centre.R, 120, 136);
+            Assert.InRange(centre.B, 120, 136);
+            Assert.True(centre.G < 8);
+            Assert.Equal(255, centre.A);
+            Assert.Equal((0, 255, 0), (corner.R, corner.G, corner.B));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            File.Delete(png);
+        }
+    }
 }

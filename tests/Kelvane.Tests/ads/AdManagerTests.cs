@@ -221,6 +221,16 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void Before_the_sdk_has_initialised_readiness_is_false_and_loads_are_still_forwarded()
+    {
+        using var ads = new AdsWorld(initializeSdks: false);
+        Assert.False(ads.Ads.ShowInterstitial("NextLevel", 1));
+        Assert.False(ads.Ads.IsInterstitialLoaded(2));
+        Assert.Equal(["LoadInterstitial " + AdsWorld.Inter], ads.Sdk.CallsNamed("LoadInterstitial"));
+        Assert.Equal(["LoadRewardedAd " + AdsWorld.Rewarded], ads.Sdk.CallsNamed("LoadRewardedAd"));
+    }
+
+    [Fact]
     public void A_second_facade_object_destroys_itself()
     {
         using var ads = new AdsWorld();

@@ -65,8 +65,8 @@ public sealed class SimulatedNetworkScenarioTests
             Assert.InRange(double.Parse(e["value"], System.Globalization.CultureInfo.InvariantCulture), 0.0002, 0.035);
         }
         Assert.DoesNotContain(impressions, e => e["ad_format"] == "interstitial");
-        // The mediation SDK key is nowhere in the console or the data folder.
-        Assert.DoesNotContain(world.Lines, l => l.Contains("DEVONLYFAKE", StringComparison.Ordinal));
+        // Neither the mediation SDK key nor a unit id reaches the console; the key is nowhere in the data folder.
+        Assert.DoesNotContain(world.Lines, l => l.Contains("DEVONLYFAKE", StringComparison.Ordinal) || l.Contains("sim-", StringComparison.Ordinal));
         foreach (var file in Directory.GetFiles(world.DataFolder, "*", SearchOption.AllDirectories))
             if (!file.EndsWith(Lumora.Platform.Settings.FileName, StringComparison.Ordinal)) Assert.DoesNotContain("DEVONLYFAKE", File.ReadAllText(file));
     }

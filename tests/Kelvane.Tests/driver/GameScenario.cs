@@ -33,7 +33,10 @@ internal sealed class GameScenario : IDisposable
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
         WallClock.Source = () => Clock.ToLocalTime();
         Debug.Sink = (_, line) => EngineLines.Add(line);
+        GameScenarioLines.Last = EngineLines;
         Platform = new TestPlatform(DataFolder, analyticsAnswer: DependencyStatus.Available).Install();
+        // Remote configuration decides the ads switch once it has fetched; the "server" says what the test wants.
+        if (adsEnabled is bool ads) Platform.WriteRemoteSource("{\"AdsEnabled\": " + (ads ? "true" : "false") + "}");
         AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = fillRate, LatencySeconds = 0, Seed = 7 }));
         TestMiniGame.Created = 0;
 
@@ -42,7 +45,7 @@ internal sealed class GameScenario : IDisposable
         SavedAtStartUp = Prefs.HasKey(Database.GameDataKey);
         if (adsEnabled is bool on) RemoteConfigManager.Instance.AdsEnabled = on;
         if (!realLevels) GM.miniGameConfig = TestMiniGame.Table();
-        Host.StepUntil(() => PlayScreen.Instance != null && GM.currentMiniGameObject != null, 120, "gameplay scene ready");
+        Host.StepUntil(() => PlayScreen.Instance != null && GM.MiniGameContext != null, 120, "gameplay scene ready");
         Host.Step();
     }
 
@@ -162,3 +165,5 @@ internal sealed class GameScenario : IDisposable
         WallClock.UseSystemClock();
     }
 }
+
+internal static class GameScenarioLines { public static List<string> Last = new(); }

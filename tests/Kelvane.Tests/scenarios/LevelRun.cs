@@ -23,6 +23,11 @@ internal sealed class LevelRun : IDisposable
 
     public LevelRun(int? startLevel = null)
     {
+        // The screens keep their open panel in a static field; one left from an earlier run in this process
+        // would look open here.
+        VictoryScreen.Instance = null;
+        DefeatScreen.Instance = null;
+        PlayScreen.Instance = null;
         DataFolder = Path.Combine(Path.GetTempPath(), "kelvane-levels", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Host = new HeadlessHost();
@@ -69,6 +74,8 @@ internal sealed class LevelRun : IDisposable
     public void WaitUntilShootable()
     {
         var level = (MiniGameBehavior)Context.CurrentMiniGame!;
+        // A level sets its gun up in its first frame (an opening hides it): let that frame run first.
+        Host.StepFrames(2);
         Host.StepUntil(() => level.GunController is { IsVisible: true, ShootingEnabled: true, IsShooting: false } g && g.GameObject.ActiveInHierarchy,
             BuildFrames, "gun shown and ready");
     }
@@ -77,7 +84,8 @@ internal sealed class LevelRun : IDisposable
     public void Shoot(InteractableObject target)
     {
         WaitUntilShootable();
-        Assert.True(Aim.TryFind(target, out var point), $"{target.Name} can be aimed at on screen");
+        var point = default(Vector2);
+        Host.StepUntil(() => Aim.TryFind(target, out point), BuildFrames, $"{target.Name} in view and not under the UI");
         ShootAt(point);
     }
 
@@ -85,7 +93,8 @@ internal sealed class LevelRun : IDisposable
     public void ShootMiss()
     {
         WaitUntilShootable();
-        Assert.True(Aim.TryFindMiss(out var point), "somewhere plain to shoot at");
+        var point = default(Vector2);
+        Host.StepUntil(() => Aim.TryFindMiss(out point), BuildFrames, "somewhere plain to shoot at");
         ShootAt(point);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Bot;
 using Lumora.Engine;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Rendering;
@@ -12,19 +13,19 @@ public sealed class ScratchProbe(ITestOutputHelper o)
     [Fact]
     public void Probe()
     {
-        using var run = new LevelRun(3);
+        using var run = new LevelRun(4);
         run.WaitUntilShootable();
-        run.Host.StepSeconds(3);
-        var cam = Camera.Main!;
-        o.WriteLine($"cam {cam.Transform.Position} rot {cam.Transform.EulerAngles} rect {cam.PixelRect} screen {Screen.Width}x{Screen.Height}");
-        var hits = new List<UIRaycastHit>();
-        for (int y = 100; y < 960; y += 150)
+        var level = (MiniGameBehavior)run.Context.CurrentMiniGame!;
+        var gun = level.GunController;
+        var target = level.KeyInteractableObjects[0];
+        Vector2 p = default;
+        run.Host.StepUntil(() => Aim.TryFind(target, out p), 600, "aim");
+        o.WriteLine($"frame {Time.FrameCount} point {p} gun vis {gun.IsVisible} en {gun.ShootingEnabled} behaviourEnabled {gun.Enabled} active {gun.GameObject.ActiveInHierarchy} started? ");
+        run.Host.Input.Press(p);
+        for (int i = 0; i < 50; i++)
         {
-            var p = new Vector2(270, y);
-            EventSystem.RaycastAll(p, hits);
-            bool rc = Physics.Raycast(cam, p, out var hit);
-            if (hits.Count > 0) { var t = hits[0].GameObject.Transform; var path = ""; while (t != null) { path = t.Name + "/" + path; t = t.Parent; } o.WriteLine(path + " frame " + Time.FrameCount); }
-            o.WriteLine($"{p}: ui={hits.Count} {(hits.Count > 0 ? hits[0].GameObject.Name + " L" + hits[0].Layer : "")} ray={rc} {hit.Collider?.Name}");
+            run.Host.Step();
+            if (i % 5 == 0) o.WriteLine($"{i}: down {Input.PointerDown} held {Input.PointerHeld} armed {gun.IsArmed} shooting {gun.IsShooting} overUI {PointerHandler.IsPointerOverUI()} aim {gun.AimPointMousePosition}");
         }
     }
 }

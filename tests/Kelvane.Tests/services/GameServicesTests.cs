@@ -21,15 +21,22 @@ public sealed class GameServicesTests
         Assert.True(world.Attribution.HasDeveloperKey);
         Assert.False(services.AnalyticsInited);
 
-        // The key reaches the SDK call only: no console line, log file or data file carries it.
+        // The keys reach the SDK calls only: no console line, log file or data file carries them, also once
+        // the ads (and with them the mediation SDK and its key) have started.
         string key = settings.GetSecret(SettingKeys.AttributionDevKey).Reveal();
+        string mediationKey = settings.GetSecret(SettingKeys.MediationSdkKey).Reveal();
         Assert.Equal(22, key.Length);
+        Assert.Equal(86, mediationKey.Length);
         world.StartReadyServices();
         world.Host.StepFrames(5);
-        Assert.DoesNotContain(world.Lines, l => l.Contains(key, StringComparison.Ordinal));
-        Assert.DoesNotContain(world.EngineLines, l => l.Contains(key, StringComparison.Ordinal));
-        foreach (var file in Directory.EnumerateFiles(world.DataFolder, "*", SearchOption.AllDirectories))
-            Assert.DoesNotContain(key, File.ReadAllText(file));
+        Assert.True(services.AdServicesStarted);
+        foreach (string secret in new[] { key, mediationKey })
+        {
+            Assert.DoesNotContain(world.Lines, l => l.Contains(secret, StringComparison.Ordinal));
+            Assert.DoesNotContain(world.EngineLines, l => l.Contains(secret, StringComparison.Ordinal));
+            foreach (var file in Directory.EnumerateFiles(world.DataFolder, "*", SearchOption.AllDirectories))
+                Assert.DoesNotContain(secret, File.ReadAllText(file));
+        }
     }
 
     [Fact]

@@ -27,12 +27,17 @@ public sealed partial class GiftButton
         time.RectTransform.Stretch();
         UiBuild.StyleBold(time);
 
-        var animator = giftButton.GameObject.AddComponent<Animator>();
+        // Outside a template build a new component wakes at once: its references go in while the object is off.
+        var go = giftButton.GameObject;
+        bool active = go.ActiveSelf;
+        go.SetActive(false);
+        var animator = go.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         animator.Controller = controller ??= BuildController();
-        var button = giftButton.GameObject.AddComponent<GiftButton>();
+        var button = go.AddComponent<GiftButton>();
         button.timeText = time;
         button.giftAnimator = animator;
+        go.SetActive(active);
         return button;
     }
 

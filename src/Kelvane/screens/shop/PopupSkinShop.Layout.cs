@@ -9,8 +9,8 @@ namespace Kelvane;
 
 public sealed partial class PopupSkinShop
 {
-    private const float CardWidth = 1000f, CardHeight = 1720f;
-    private const float ItemWidth = 430f, ItemHeight = 360f;
+    private const float CardWidth = 1000f, CardHeight = 1660f;
+    private const float ItemWidth = 430f, ItemHeight = 330f;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -33,7 +33,7 @@ public sealed partial class PopupSkinShop
         var t = root.Transform;
 
         UiBuild.Dim(t);
-        var card = UiBuild.Card("Card", t, Center, new Vector2(0f, -30f), new Vector2(CardWidth, CardHeight));
+        var card = UiBuild.Card("Card", t, Center, new Vector2(0f, 55f), new Vector2(CardWidth, CardHeight));
         var c = card.Transform;
         var ribbon = UIFactory.CreateImage("Ribbon", c, UiPalette.Blue, 46f);
         ribbon.RectTransform.Place(Top, new Vector2(0f, 40f), new Vector2(760f, 150f));
@@ -46,7 +46,6 @@ public sealed partial class PopupSkinShop
 
         // Money on the left, the rewarded-ad button on the right.
         p.money = UiBuild.Chip("Money", c, UiIcons.Coin, TopLeft, new Vector2(50f, -140f), 380f, 110f);
-        Lumora.Engine.UI.RectTransform.Of(p.money.Transform.Parent!.GameObject).Place(TopLeft, new Vector2(50f, -140f), new Vector2(380f, 110f));
         var chipImage = p.money.Transform.Parent!.GameObject.GetComponent<Image>()!;
         chipImage.Color = UiPalette.Outline;
         p.getMoreMoneyButton = UiBuild.LabelButton("GetMoreMoneyButton", c, "+" + NumberFormat.Grouped(MoreMoneyReward), UiPalette.Purple,
@@ -58,7 +57,7 @@ public sealed partial class PopupSkinShop
         // The preview picture in a dark frame.
         var frame = UIFactory.CreateImage("PreviewFrame", c, UiPalette.Outline, 40f);
         frame.RaycastTarget = false;
-        frame.RectTransform.Place(Top, new Vector2(0f, -280f), new Vector2(920f, 580f));
+        frame.RectTransform.Place(Top, new Vector2(0f, -275f), new Vector2(920f, 510f));
         var picture = new GameObject("PreviewPicture") { Layer = Layers.UI };
         picture.Transform.SetParent(frame.Transform, false);
         var raw = picture.AddComponent<RawImage>();
@@ -69,9 +68,9 @@ public sealed partial class PopupSkinShop
         // Tabs and their pages.
         var tabsObject = new GameObject("Tabs") { Layer = Layers.UI };
         tabsObject.Transform.SetParent(c, false);
-        Lumora.Engine.UI.RectTransform.Of(tabsObject).Place(Top, new Vector2(0f, -880f), new Vector2(920f, 130f));
+        Lumora.Engine.UI.RectTransform.Of(tabsObject).Place(Top, new Vector2(0f, -800f), new Vector2(920f, 120f));
         var pagesRoot = UIFactory.CreateRect("Pages", c);
-        pagesRoot.Place(Top, new Vector2(0f, -1020f), new Vector2(920f, 2f * ItemHeight + 40f));
+        pagesRoot.Place(Top, new Vector2(0f, -945f), new Vector2(920f, 2f * ItemHeight + 20f));
 
         var skins = ConfigManager.Instance.Skin;
         p.itemTemplate = ItemTemplate;
@@ -132,8 +131,8 @@ public sealed partial class PopupSkinShop
             var item = itemTemplate.Instantiate(container).GetComponent<SkinItem>()!;
             item.GameObject.Name = "Item" + i;
             float x = (i % 2 == 0 ? -1f : 1f) * (ItemWidth * 0.5f + 15f);
-            float y = -(i / 2) * (ItemHeight + 30f) - ItemHeight * 0.5f;
-            Lumora.Engine.UI.RectTransform.Of(item.GameObject).Place(Top, new Vector2(x, y + ItemHeight * 0.5f), new Vector2(ItemWidth, ItemHeight));
+            float y = -(i / 2) * (ItemHeight + 20f);
+            Lumora.Engine.UI.RectTransform.Of(item.GameObject).Place(Top, new Vector2(x, y), new Vector2(ItemWidth, ItemHeight));
             item.SkinType = type;
             item.ItemID = i;
             var nameText = item.Transform.Find("Name")?.GameObject.GetComponent<Text>();
@@ -171,7 +170,7 @@ public sealed partial class PopupSkinShop
         bg.RaycastTarget = false;
 
         var preview = UIFactory.CreateButton("PreviewButton", root.Transform, "", UiPalette.White, 30f);
-        Lumora.Engine.UI.RectTransform.Of(preview.GameObject).Place(Top, new Vector2(0f, -18f), new Vector2(ItemWidth - 36f, 200f));
+        Lumora.Engine.UI.RectTransform.Of(preview.GameObject).Place(Top, new Vector2(0f, -14f), new Vector2(ItemWidth - 32f, 168f));
         var iconObject = new GameObject("Icon") { Layer = Layers.UI };
         iconObject.Transform.SetParent(preview.Transform, false);
         var icon = iconObject.AddComponent<Image>();
@@ -181,10 +180,10 @@ public sealed partial class PopupSkinShop
 
         var name = UIFactory.CreateText("Name", root.Transform, "", 40f, UiPalette.TextDark);
         name.RaycastTarget = false;
-        name.RectTransform.Place(Top, new Vector2(0f, -222f), new Vector2(ItemWidth - 30f, 50f));
+        name.RectTransform.Place(Top, new Vector2(0f, -188f), new Vector2(ItemWidth - 30f, 48f));
 
         var action = UIFactory.CreateButton("ShopButton", root.Transform, "", Color.Clear, 34f);
-        Lumora.Engine.UI.RectTransform.Of(action.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(ItemWidth - 50f, 78f));
+        Lumora.Engine.UI.RectTransform.Of(action.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(ItemWidth - 50f, 76f));
         var shopButton = action.GameObject.AddComponent<ShopButton>();
 
         var buy = StateLook(action.Transform, "BuyWithGameCash", UiPalette.Green, null, UiIcons.Coin, UiPalette.White, out var price);

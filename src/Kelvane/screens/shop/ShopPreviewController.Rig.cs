@@ -8,8 +8,8 @@ namespace Kelvane;
 
 public sealed partial class ShopPreviewController
 {
-    /// <summary>Pixel size of the preview picture (the shop shows it at 900 × 560 canvas units).</summary>
-    public const int PictureWidth = 720, PictureHeight = 448;
+    /// <summary>Pixel size of the preview picture (the shop shows it at 900 × 490 canvas units).</summary>
+    public const int PictureWidth = 736, PictureHeight = 400;
 
     /// <summary>Far below every level, so that no level camera ever sees the rig and the rig sees nothing else.</summary>
     public static readonly Vector3 RigOrigin = new(0f, -400f, 0f);
@@ -35,9 +35,9 @@ public sealed partial class ShopPreviewController
     {
         var t = root.Transform;
 
-        var camObject = Pivot(t, "RenderCamera", new Vector3(0f, 0.06f, -0.66f), new Vector3(6f, 0f, 0f));
+        var camObject = Pivot(t, "RenderCamera", new Vector3(0f, 0.1f, -1.3f), new Vector3(5f, 0f, 0f));
         var cam = camObject.GameObject.AddComponent<Camera>();
-        cam.FieldOfView = 34f;
+        cam.FieldOfView = 32f;
         cam.NearClipPlane = 0.02f;
         cam.FarClipPlane = 20f;
         cam.BackgroundColor = Hex("#4B3A8C");
@@ -52,7 +52,7 @@ public sealed partial class ShopPreviewController
         spin.Speed = 40f;
 
         var gunPose = Pivot(t, "GunPreviewTrans", new Vector3(0f, -0.02f, 0f), new Vector3(0f, 90f, 0f));
-        var laserPose = Pivot(t, "LaserPreviewTrans", new Vector3(-0.2f, -0.02f, -0.32f), new Vector3(-2f, -12f, 0f));
+        var laserPose = Pivot(t, "LaserPreviewTrans", new Vector3(-0.32f, -0.12f, -0.5f), new Vector3(-6f, 14f, 0f));
         var aim = Pivot(t, "AimPoint", new Vector3(0.12f, 0.1f, 1.2f));
 
         // The target board the preview shots hit.

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Kelvane.Content.Skins;
+using Lumora.Engine;
+using Lumora.Engine.Rendering;
+
+namespace Kelvane.Content.Kit;
+
+/// <summary>
+/// What every level root carries besides its scene: the camera shake, the level's virtual camera and the gun rig at
+/// the bottom of that camera's view (idle low right, shooting pose a little higher; children of the camera so the
+/// gun keeps its place in the frame). Further virtual cameras start inactive and take the view when activated.
+/// </summary>
+public static class LevelKit
+{
+    /// <summary>A portrait frame that shows a room corner whole.</summary>
+    public const float FieldOfView = 52f;
+
+    // The gun's poses in the camera's own frame (+Z ahead, +Y up, −X to the right of the view).
+    private static readonly Vector3 IdleOffset = new(-0.2f, -0.4f, 1.0f);
+    private static readonly Vector3 ShootOffset = new(-0.12f, -0.3f, 1.0f);
+    // Turned towards the scene so the gun reads from its side, barrel up and in.
+    private static readonly Vector3 IdleEuler = new(-14f, 30f, 0f);
+    private const float GunScale = 0.75f;
+
+    /// <summary>The level's camera and gun.</summary>
+    public readonly record struct Rig(VirtualCamera Camera, GunController Gun, CameraShake Shake);
+
+    /// <summary>Adds the shake, the level camera at <paramref name="position"/> looking at <paramref name="target"/>, and the gun.</summary>
+    public static Rig Create(GameObject root, Vector3 position, Vector3 target, float fieldOfView = FieldOfView)
+    {
+        var shake = root.AddComponent<CameraShake>();
+        var vcam = AddVirtualCamera(root, "LevelCamera", position, target, fieldOfView, priority: 10, active: true);
+        var rig = new GameObject("GunRig");
+        // Wired while inactive so that, outside a template too, the gun wakes with its references in place.
+        rig.SetActive(false);
+        rig.Transform.SetParent(vcam.Transform, false);
+        var graphics = Shapes.Pivot(rig.Transform, "GunGraphicsRoot", IdleOffset, IdleEuler);
+        graphics.LocalScale = new Vector3(GunScale);
+        var laser = Shapes.Pivot(rig.Transform, "LaserFXRoot", ShootOffset);
+        var idle = Shapes.Pivot(rig.Transform, "IdlePosition", IdleOffset, IdleEuler);
+        var shoot = Shapes.Pivot(rig.Transform, "ShootPosition", ShootOffset);
+        var gun = rig.AddComponent<GunController>();
+        gun.gunGraphicsRoot = graphics;
+        gun.laserFXRoot = laser;
+        gun.idlePosition = idle;
+        gun.shootPosition = shoot;
+        gun.rotateBodyTowardsAimPoint = true;
+        gun.defaultGunSkinTemplate = GunModels.Template(0);
+        gun.defaultLaserFXTemplate = LaserModels.Template(0);
+        rig.SetActive(true);
+        return new Rig(vcam, gun, shake);
+    }
+
+    /// <summary>
+    /// A virtual camera under <paramref name="root"/>; an inactive one (the default for extra views such as
+    /// "vCamClosup") hands the view over when the level activates it, blending over <paramref name="blendSeconds"/>.
+    /// </summary>
+    public static VirtualCamera AddVirtualCamera(GameObject root, string name, Vector3 position, Vector3 target,
+        float fieldOfView = FieldOfView, int priority = 20, bool active = false, float blendSeconds = 1f)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(target - position), Vector3.UnitY);
+        var vcam = go.AddComponent<VirtualCamera>();
+        vcam.FieldOfView = fieldOfView;
+        vcam.Priority = priority;
+        vcam.BlendIn = new CameraBlend(blendSeconds);
+        go.SetActive(active);
+        return vcam;
+    }
+
+    /// <summary>A virtual camera that can cut to its view from an opaque overlay (<see cref="CameraFadeCut"/>).</summary>
+    public static CameraFadeCut AddFadeCutCamera(GameObject root, string name, Vector3 position, Vector3 target, Color overlay)
+    {
+        var vcam = AddVirtualCamera(root, name, position, target, blendSeconds: 0f);
+        var board = vcam.GameObject.AddComponent<StoryboardOverlay>();
+        board.Color = overlay;
+        board.Alpha = 0f;
+        return vcam.GameObject.AddComponent<CameraFadeCut>();
+    }
+}
