@@ -11,6 +11,10 @@ public sealed partial class AutoPlayer
 {
     private MiniGameBehavior? watchedLevel;
     private int mistakesMadeOnLevel;
+    private int mistakeWaitFrames;
+
+    // Frames the bot waits for a covered distractor to come into reach before it gives up on it (5 s at 60 fps).
+    private const int MistakeWaitFrames = 300;
 
     /// <summary>The running level when its gun is shown, may shoot and has no shot in flight; otherwise null.</summary>
     private MiniGameBehavior? ShootableLevel()
@@ -26,29 +30,39 @@ public sealed partial class AutoPlayer
         if (level != watchedLevel)
         {
             watchedLevel = level;
+            mistakeWaitFrames = 0;
             shotDistractors.Clear();
         }
         return level;
     }
 
-    /// <summary>A distractor not shot yet (mistakes mode, first attempt at a level only), else a live key object.</summary>
+    /// <summary>
+    /// A distractor not shot yet (mistakes mode, first attempt at a level only), else a live key object; null when
+    /// nothing can be aimed at right now (the loading view or a popup covers the scene, the camera is moving).
+    /// </summary>
     private InteractableObject? ChooseTarget(MiniGameBehavior level)
     {
         int levelNumber = GameManager.Instance.Data.User.Level;
         if (MakeMistakes && mistakesMadeOnLevel != levelNumber)
         {
+            bool waiting = false;
             var others = level.OtherInteractableObjects;
             for (int i = 0; i < others.Count; i++)
             {
                 var o = others[i];
-                if (o && !shotDistractors.Contains(o) && Aim.TryFind(o, out _))
+                if (!o || shotDistractors.Contains(o)) continue;
+                if (Aim.TryFind(o, out _))
                 {
                     shotDistractors.Add(o);
                     return o;
                 }
+                waiting = true;
             }
+            // A distractor that stays out of reach for a while (covered for good) is given up on.
+            if (waiting && ++mistakeWaitFrames < MistakeWaitFrames) return null;
             // Every distractor has had its shot: a retry of this level goes straight for the win.
             mistakesMadeOnLevel = levelNumber;
+            mistakeWaitFrames = 0;
         }
 
         var keys = level.KeyInteractableObjects;

@@ -98,12 +98,12 @@ public class WindowTests(ITestOutputHelper output)
             Assert.True(host.TryOpen(out var error), error);
             var cam = new GameObject("Camera").AddComponent<Camera>();
             cam.BackgroundColor = new Color(1f, 0f, 0f);
-            // Left half: an opaque blue overlay hides the red view. Right half: a translucent one lets half of it through.
+            // A half-transparent blue overlay over a red view; a green UI badge in the lower-left corner above both.
             var overlay = new GameObject("Fade").AddComponent<StoryboardOverlay>();
             overlay.Color = new Color(0f, 0f, 1f, 0.5f);
             overlay.Alpha = 1f;
-            var canvas = UI.UIFactory.CreateCanvas("UI");
-            var badge = UI.UIFactory.CreateImage("Badge", canvas.Transform, new Color(0f, 1f, 0f));
+            var canvas = Lumora.Engine.UI.UIFactory.CreateCanvas("UI");
+            var badge = Lumora.Engine.UI.UIFactory.CreateImage("Badge", canvas.Transform, new Color(0f, 1f, 0f));
             badge.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(216f, 192f));
             host.Frame(1.0 / 60.0);
             Screenshot.Save(png);
@@ -127,5 +127,45 @@ public class WindowTests(ITestOutputHelper output)
             Raylib_cs.Raylib.UnloadImage(image);
             File.Delete(png);
         }
+    }
+
+    private sealed class QuitAfter : Behaviour
+    {
+        public int Frames;
+        public List<string> Log = null!;
+
+        protected override void Update()
+        {
+            if (--Frames == 0) Application.Quit();
+        }
+
+        protected override void OnApplicationQuit() => Log.Add("quit");
+    }
+
+    [Fact]
+    public void When_the_game_quits_the_run_ends_with_the_quit_notifications_status_0_and_the_final_frame_saved()
+    {
+        if (!TestDisplay.TryEnsure(out string reason))
+        {
+            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
+            return;
+        }
+        string png = Path.Combine(Path.GetTempPath(), $"lumora-quit-test-{Environment.ProcessId}.png");
+        File.Delete(png);
+        var log = new List<string>();
+        using (var host = new WindowHost(540, 960, rethrowHookExceptions: true))
+        {
+            Assert.True(host.TryOpen(out var error), error);
+            new GameObject("Camera").AddComponent<Camera>();
+            var quitter = new GameObject("Quitter").AddComponent<QuitAfter>();
+            quitter.Log = log;
+            quitter.Frames = 12;
+            Assert.Equal(0, host.Run(maxFrames: 1000, screenshotPath: png));
+            Assert.Equal(12, host.Stats.Frames);
+            Assert.Equal(["quit"], log);
+        }
+        Assert.Equal(["quit"], log);
+        Assert.True(File.Exists(png), "the final frame was not saved");
+        File.Delete(png);
     }
 }

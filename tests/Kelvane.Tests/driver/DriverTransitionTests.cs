@@ -92,7 +92,7 @@ public sealed class DriverTransitionTests
     public void RetryNeverOpensTheRateOrGiftPopup()
     {
         using var game = new GameScenario(level: 6);
-        game.GM.claimGift = true;
+        game.MakeGiftClaimable();
         game.Lose();
         game.Click(DefeatScreen.Instance!.retryButton);
         game.StepSeconds(1.5);
@@ -104,7 +104,7 @@ public sealed class DriverTransitionTests
     public void ClaimableGiftOpensAfterAPass()
     {
         using var game = new GameScenario(level: 2);
-        game.GM.claimGift = true;
+        game.MakeGiftClaimable();
         game.Win();
         game.ClaimPlain();
         Assert.NotNull(PopupGift.Instance);

@@ -33,12 +33,12 @@ internal sealed class GameScenario : IDisposable
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
         WallClock.Source = () => Clock.ToLocalTime();
         Debug.Sink = (_, line) => EngineLines.Add(line);
-        GameScenarioLines.Last = EngineLines;
         Platform = new TestPlatform(DataFolder, analyticsAnswer: DependencyStatus.Available).Install();
         // Remote configuration decides the ads switch once it has fetched; the "server" says what the test wants.
         if (adsEnabled is bool ads) Platform.WriteRemoteSource("{\"AdsEnabled\": " + (ads ? "true" : "false") + "}");
         AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = fillRate, LatencySeconds = 0, Seed = 7 }));
         TestMiniGame.Created = 0;
+        ForgetPanels();
 
         KelvaneApp.Boot(new GameOptions { Level = level, Offline = offline }, Platform.Services);
         Host.StepUntil(() => GameManager.ExistingInstance != null, 10, "driver created");
@@ -46,7 +46,7 @@ internal sealed class GameScenario : IDisposable
         if (adsEnabled is bool on) RemoteConfigManager.Instance.AdsEnabled = on;
         if (!realLevels) GM.miniGameConfig = TestMiniGame.Table();
         Host.StepUntil(() => PlayScreen.Instance != null && GM.MiniGameContext != null, 120, "gameplay scene ready");
-        Host.Step();
+        Host.StepUntil(() => !GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf, 30, "loading view hidden");
     }
 
     public string DataFolder { get; }
@@ -133,6 +133,26 @@ internal sealed class GameScenario : IDisposable
         return list;
     }
 
+    /// <summary>Panels keep their static <c>Instance</c> for the process; a new run starts with none open.</summary>
+    private static void ForgetPanels()
+    {
+        PlayScreen.Instance = null;
+        VictoryScreen.Instance = null;
+        DefeatScreen.Instance = null;
+        MainScreen.Instance = null;
+        PopupRate.Instance = null;
+        PopupGift.Instance = null;
+        PopupSetting.Instance = null;
+        PopupSkinShop.Instance = null;
+    }
+
+    /// <summary>Makes the play-time gift claimable, as 600 s of play would.</summary>
+    public void MakeGiftClaimable()
+    {
+        User.PlayTime = GM.rewardTime;
+        StepUntil(() => GM.claimGift, "gift claimable", 120);
+    }
+
     /// <summary>Ends this run and starts the next over the same data folder.</summary>
     public GameScenario NextRun(int? level = null)
     {
@@ -160,10 +180,9 @@ internal sealed class GameScenario : IDisposable
         Host.Dispose();
         Debug.Sink = null;
         Platform.Uninstall();
+        ForgetPanels();
         Application.ForceOffline = false;
         GameManager.StartLevelOverride = null;
         WallClock.UseSystemClock();
     }
 }
-
-internal static class GameScenarioLines { public static List<string> Last = new(); }

@@ -71,6 +71,7 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
         RenderPasses.Run(this);
 
         Rl.BeginTextureMode(game);
+        SetBlend(MaterialBlend.Alpha);
         DrawStoryboards();
         DrawOverlay?.Invoke();
         DrawUi();
@@ -78,8 +79,13 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
 
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var lb = Letterbox;
+        // Copied, not blended: what was drawn translucently over the clear colour may have left the target's alpha below 1.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Rl.DrawTexturePro(game.Texture, new Raylib_cs.Rectangle(0, 0, GameWidth, -GameHeight),
             new Raylib_cs.Rectangle(lb.X, lb.Y, lb.Width, lb.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (Screenshot.TakePending() is { } path) SaveScreenshot(path);
         Rl.EndDrawing();
     }

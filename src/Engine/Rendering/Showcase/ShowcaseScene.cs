@@ -202,8 +202,9 @@ public static partial class ShowcaseScene
         var t = new Texture2D(32, 8, "beam stripes") { WrapMode = TextureWrapMode.Repeat };
         for (int x = 0; x < 32; x++)
         {
-            float v = 0.55f + 0.45f * MathF.Cos(x / 32f * MathF.Tau);
-            for (int y = 0; y < 8; y++) t.SetPixel(x, y, new Color(v, v, v));
+            // Pulses of opacity along the beam; the colour stays the material's.
+            float v = 0.6f + 0.4f * MathF.Cos(x / 32f * MathF.Tau);
+            for (int y = 0; y < 8; y++) t.SetPixel(x, y, new Color(1f, 1f, 1f, v));
         }
         return t;
     }

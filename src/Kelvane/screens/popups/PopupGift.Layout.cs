@@ -30,14 +30,15 @@ public sealed partial class PopupGift
         UiBuild.Icon("GiftIcon", c, UiIcons.Gift, PopupFrame.Center, new Vector2(0f, 180f), 300f);
 
         var reward = UIFactory.CreateRect("Reward", c);
-        reward.Place(PopupFrame.Center, new Vector2(0f, -40f), new Vector2(400f, 110f));
-        UiBuild.Icon("Coin", reward.Transform, UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(60f, 0f), 100f);
-        UiBuild.Title("Amount", reward.Transform, "+" + NumberFormat.Grouped(GiftReward), 84f, UiPalette.Gold, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(300f, 110f));
+        reward.Place(PopupFrame.Center, new Vector2(0f, -30f), new Vector2(420f, 110f));
+        UiBuild.Icon("Coin", reward.Transform, UiIcons.Coin, new Vector2(0f, 0.5f), Vector2.Zero, 100f);
+        var amount = UiBuild.Title("Amount", reward.Transform, "+" + NumberFormat.Grouped(GiftReward), 84f, UiPalette.Gold, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(300f, 110f));
+        amount.Alignment = TextAnchor.MiddleLeft;
 
-        p.desc = PopupFrame.Line("Desc", c, "Keep playing! A gift is ready after every 10 minutes of play.", 48f,
-            PopupFrame.Center, new Vector2(0f, -170f), new Vector2(760f, 130f)).GameObject;
-        p.descReward = PopupFrame.Line("DescReward", c, "Your gift is ready. Enjoy the coins!", 50f,
-            PopupFrame.Center, new Vector2(0f, -170f), new Vector2(760f, 130f)).GameObject;
+        p.desc = PopupFrame.Line("Desc", c, "Keep playing! A gift is ready after every 10 minutes of play.", 46f,
+            PopupFrame.Center, new Vector2(0f, -145f), new Vector2(780f, 120f)).GameObject;
+        p.descReward = PopupFrame.Line("DescReward", c, "Your gift is ready. Enjoy the coins!", 46f,
+            PopupFrame.Center, new Vector2(0f, -145f), new Vector2(780f, 120f)).GameObject;
 
         var claim = UiBuild.LabelButton("ClaimButton", c, "Claim", UiPalette.Green, PopupFrame.Bottom, new Vector2(0f, 120f), new Vector2(520f, 160f), null, 76f);
         p.claimText = claim.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;

@@ -41,13 +41,15 @@ public sealed partial class PopupSetting
         badge.OutlineColor = UiPalette.Outline;
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 120f));
         UiBuild.Icon("Icon", badge.Transform, icon, PopupFrame.Center, Vector2.Zero, 86f);
-        var label = UiBuild.Title("Caption", row.Transform, caption, 64f, UiPalette.TextDark, new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(320f, 100f));
+        var label = UiBuild.Title("Caption", row.Transform, caption, 58f, UiPalette.TextDark, new Vector2(0f, 0.5f), new Vector2(246f, 0f), new Vector2(270f, 100f));
+        label.BestFit = true;
+        label.MinFontSize = 36f;
         label.OutlineWidth = 0f;
         label.ShadowColor = Color.Clear;
         label.Alignment = TextAnchor.MiddleLeft;
 
         var button = UIFactory.CreateButton(name + "Switch", row.Transform, "", Color.Clear, 50f);
-        Lumora.Engine.UI.RectTransform.Of(button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(220f, 110f));
+        Lumora.Engine.UI.RectTransform.Of(button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(220f, 110f));
         on = SwitchLook(button.Transform, "On", UiPalette.Green, "ON", knobRight: true);
         off = SwitchLook(button.Transform, "Off", UiPalette.Hex(0x9A8FB0), "OFF", knobRight: false);
         return button;

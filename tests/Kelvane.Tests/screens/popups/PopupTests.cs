@@ -65,6 +65,12 @@ public sealed class PopupTests
         PopupGift.Show(true);
         var popup = PopupGift.Instance!;
         Assert.Equal(0f, Time.TimeScale);
+        // The entry animation runs on real time although the game is stopped.
+        Assert.True(popup.Root.Transform.LocalScale.X < 0.99f);
+        game.Host.StepSeconds(0.6);
+        Assert.Equal(1f, popup.Root.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, popup.RootGraphic!.Alpha, 3);
+        Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("Claim", popup.claimText.Value);
         Assert.True(popup.descReward.ActiveSelf);
         Assert.False(popup.desc.ActiveSelf);
@@ -159,9 +165,29 @@ public sealed class PopupTests
         PopupRate.Show();
         Assert.True(rate.starContainer.ActiveSelf);
         Assert.False(rate.thanksText.ActiveSelf);
+        rate.SetStar(3);
+        rate.SetStar(5);
         rate.Rate();
         Assert.Equal(["https://store.example.com/store/apps/details?id=com.lumora.kelvane"], game.OpenedUrls);
         Assert.Null(PopupRate.Instance);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Later_closes_the_prompt_and_hiding_it_any_other_way_also_restarts_the_game()
+    {
+        using var game = new BootedGame(adsEnabled: false);
+        PopupRate.Show();
+        PopupRate.Instance!.laterButton.GetComponent<Button>()!.OnClick.Dispatch();
+        Assert.Null(PopupRate.Instance);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(game.OpenedUrls);
+
+        PopupRate.Show();
+        Assert.Equal(0f, Time.TimeScale);
+        GUIManager.Instance.ClearGUI();
+        game.Host.StepSeconds(0.4);
+        Assert.False(PopupRate.Instance!.GameObject.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }
 

@@ -52,6 +52,9 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
             shop.OnPreview(shop.itemGroups[1].SkinItems[1]);
             Run(host, 0.85);
             shots.Add(Shot(host, folder, "shop-lasers.png"));
+            shop.OnShopButtonClicked(shop.itemGroups[1].SkinItems[3]);
+            Run(host, 0.25);
+            shots.Add(Shot(host, folder, "shop-shine.png"));
             shop.Close();
             Run(host, 0.6);
 
@@ -71,8 +74,26 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
             PopupRate.Instance!.SetStar(4);
             Run(host, 0.8);
             shots.Add(Shot(host, folder, "rate.png"));
+            PopupRate.Instance!.Rate();
+            Run(host, 0.3);
+            shots.Add(Shot(host, folder, "rate-thanks.png"));
             PopupRate.Instance!.Close();
             Run(host, 0.5);
+
+            PopupGift.Show(false);
+            Run(host, 0.8);
+            shots.Add(Shot(host, folder, "gift-not-ready.png"));
+            PopupGift.Instance!.Close();
+            Run(host, 0.5);
+
+            PopupNoInternet.Show();
+            Run(host, 0.6);
+            shots.Add(Shot(host, folder, "no-internet.png"));
+            Run(host, 3.0);
+            PopupWarning.Show("No Video reward! Please try again later!", 2f);
+            Run(host, 0.6);
+            shots.Add(Shot(host, folder, "warning.png"));
+            Run(host, 2.0);
 
             foreach (var png in shots) AssertPicture(png);
             output.WriteLine(keep is null ? "screenshots checked (set KELVANE_SHOP_SHOTS to keep them)" : "screenshots in " + folder);

@@ -39,6 +39,7 @@ public sealed partial class Game2Controller
         Props.Sofa(root, "Sofa", new Vector3(0.25f, 0f, -1.15f), 0f, 1.6f, Palette.SofaBlue);
         c.anna = Cast.Anna(root, new Vector3(-0.12f, 0f, -1.1f), 12f);
         c.bob = Cast.Bob(root, new Vector3(0.62f, 0f, -1.1f), -14f);
+        WrapUpWarm(c.anna);
         c.annaInteractable = Cast.Shootable(c.anna, "AnnaInteractable", seated: true, Palette.Smoke);
         Cast.Body(c.bob, seated: true);
 
@@ -107,6 +108,24 @@ public sealed partial class Game2Controller
         Props.Curtain(opened, "Right", new Vector3(0.62f, 0f, 0f), 0.26f, 1.55f, 3, Palette.CurtainPlum);
         opened.SetActive(false);
         return Dress.Shootable(curtains, new Vector3(0f, -0.78f, 0f), new Vector3(1.12f, 1.56f, 0.14f), Palette.CurtainPlum);
+    }
+
+    // A woolly hat and a long scarf, worn with her everyday outfit: they go when the outfit changes.
+    private static void WrapUpWarm(FemaleCharacterController anna)
+    {
+        var head = anna.Transform.Find("Hips/Spine/Chest/Neck/Head")!.GameObject;
+        var chest = anna.Transform.Find("Hips/Spine/Chest")!.GameObject;
+        var knit = new Color(0.85f, 0.2f, 0.25f);
+        var hat = Dress.Group(head, "WoollyHat", Vector3.Zero);
+        Dress.Ball(hat, "Crown", new Vector3(0f, 0.2f, -0.005f), new Vector3(0.295f, 0.22f, 0.295f), knit);
+        Dress.Cylinder(hat, "Brim", new Vector3(0f, 0.165f, 0f), 0.3f, 0.06f, Color.White);
+        Dress.Ball(hat, "Pompom", new Vector3(0f, 0.33f, -0.01f), new Vector3(0.09f, 0.09f, 0.09f), Color.White);
+        var scarf = Dress.Group(chest, "Scarf", new Vector3(0f, 0.2f, 0f));
+        Dress.Cylinder(scarf, "Wrap", Vector3.Zero, 0.21f, 0.09f, knit);
+        Dress.Box(scarf, "Tail", new Vector3(0.05f, -0.14f, 0.1f), new Vector3(0.07f, 0.24f, 0.03f), knit, new Vector3(8f, 0f, 6f));
+        Dress.Box(scarf, "Stripe", new Vector3(0.05f, -0.2f, 0.117f), new Vector3(0.072f, 0.03f, 0.005f), Color.White, new Vector3(8f, 0f, 6f));
+        var everyday = anna.SkinController!.skinGroupEntries[0];
+        everyday.SkinObjects = [.. everyday.SkinObjects, hat, scarf];
     }
 
     // A big red thermometer over the fire says at once what the problem is.

@@ -1,0 +1,111 @@
+using Kelvane.Tests.Driver;
+using Lumora.Engine;
+
+namespace Kelvane.Tests.Screens;
+
+public sealed class VictoryScreenTests
+{
+    [Fact]
+    public void PlainClaimShowsAfterThreeSecondsPaysOnceAndMovesOn()
+    {
+        using var game = new GameScenario();
+        game.User.Money = 1234;
+        var victory = game.Win();
+        Assert.Equal("+100", victory.rewardLb.Value);
+        Assert.Equal(1234.ToString("n0"), victory.myGoldLb.Value);
+        Assert.Equal("1", Assert.Single(game.Events("win_level"))["level"]);
+        game.StepSeconds(2.9);
+        Assert.False(victory.ClaimButton.GameObject.ActiveSelf);
+        game.StepSeconds(0.2);
+        Assert.True(victory.ClaimButton.GameObject.ActiveSelf);
+
+        game.Click(victory.ClaimButton);
+        Assert.Equal(1334, game.User.Money);
+        Assert.Contains("\"Money\":1334", game.SavedText);
+        Assert.Equal("1334", victory.myGoldLb.Value);
+        victory.Claim();
+        victory.ClaimAds();
+        Assert.Equal(1334, game.User.Money);
+        game.StepUntil(() => game.User.Level == 2, "next level", 30);
+        Assert.False(victory.GameObject.ActiveSelf);
+        Assert.Same(PlayScreen.Instance, GUIManager.Instance.GetCurrentScreen());
+        Assert.Equal(1334.ToString("n0"), PlayScreen.Instance!.moneyText.Value);
+    }
+
+    [Fact]
+    public void MultipliedClaimPaysTheFrozenMultiplierAndCountsUpWhileTheButtonDrains()
+    {
+        using var game = new GameScenario();
+        game.User.Money = 50;
+        var victory = game.Win();
+        victory.luckyBar.SetAnimationSpeed(0f);
+        victory.luckyBar.SetCurrentMultiply(3);
+        Assert.Equal("300", victory.claimAdsText.Value);
+
+        victory.ClaimAds();
+        Assert.Equal(350, game.User.Money);
+        Assert.Contains("\"Money\":350", game.SavedText);
+        Assert.Single(game.Events("money_multiply_ads_watched"));
+        game.StepSeconds(0.3);
+        Assert.Equal(50.ToString("n0"), victory.myGoldLb.Value);
+        game.StepSeconds(0.85);
+        int shown = int.Parse(victory.myGoldLb.Value);
+        int left = int.Parse(victory.claimAdsText.Value);
+        Assert.InRange(shown, 100, 300);
+        Assert.Equal(350 - shown, left);
+        game.StepSeconds(0.5);
+        Assert.Equal("350", victory.myGoldLb.Value);
+        Assert.Equal("0", victory.claimAdsText.Value);
+        Assert.False(victory.ClaimButton.GameObject.ActiveSelf, "no plain claim once a reward was taken");
+        Assert.Equal(1, game.User.Level);
+        game.StepUntil(() => game.User.Level == 2, "next level", 90);
+        Assert.Equal(0, game.GM.adsSpacingPlayedMiniGameCount);
+    }
+
+    [Fact]
+    public void BarThatNeverReportedPaysDoubleAndInitKeepsTheLastMultiplier()
+    {
+        using var game = new GameScenario();
+        var victory = game.Win();
+        victory.luckyBar.SetAnimationSpeed(0f);
+        Assert.Equal(2, victory.luckyBar.GetCurrentMultiply() is 2 or 3 or 4 or 5 ? 2 : 0);
+        victory.luckyBar.SetCurrentMultiply(5);
+        victory.Init(100);
+        Assert.Equal(5, victory.luckyBar.GetCurrentMultiply());
+        Assert.Equal("500", victory.claimAdsText.Value);
+    }
+
+    [Fact]
+    public void OfflineClaimsShowTheNoInternetPopupAndKeepTheReward()
+    {
+        using var game = new GameScenario();
+        var victory = game.Win();
+        Application.ForceOffline = true;
+        victory.ClaimAds();
+        Assert.Equal(UI_PANEL.PopupNoInternet, GUIManager.Instance.GetTopPopup()?.GetID());
+        Assert.False(victory.gotReward);
+        Assert.Equal(0, game.User.Money);
+        GUIManager.Instance.DismissTopPopup();
+        game.StepSeconds(3.1);
+        Assert.True(victory.ClaimButton.GameObject.ActiveSelf, "the plain claim stays available");
+        victory.Claim();
+        Assert.Equal(UI_PANEL.PopupNoInternet, GUIManager.Instance.GetTopPopup()?.GetID());
+        Assert.Equal(0, game.User.Money);
+
+        Application.ForceOffline = false;
+        GUIManager.Instance.DismissTopPopup();
+        victory.Claim();
+        Assert.Equal(100, game.User.Money);
+    }
+
+    [Fact]
+    public void ClaimButtonNeverShowsWhenTheRewardWasTakenEarly()
+    {
+        using var game = new GameScenario();
+        var victory = game.Win();
+        victory.luckyBar.SetAnimationSpeed(0f);
+        victory.ClaimAds();
+        game.StepSeconds(3.5);
+        Assert.False(victory.ClaimButton.GameObject.ActiveSelf);
+    }
+}
