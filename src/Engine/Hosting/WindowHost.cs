@@ -42,6 +42,7 @@ public sealed partial class WindowHost : IDisposable
         Screen.ResolutionHandler = null;
         Screen.SetSize(width, height, fullScreen);
         HostStatsRecorder.Current = stats;
+        Screenshot.ClearPending();
     }
 
     public EngineRuntime Runtime { get; }

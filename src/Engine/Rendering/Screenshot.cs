@@ -24,6 +24,9 @@ public static class Screenshot
         pending = Path.GetFullPath(path);
     }
 
+    /// <summary>Drops a request left over from an earlier runtime (a headless run never takes it). Called by the window host.</summary>
+    internal static void ClearPending() => pending = null;
+
     internal static string? TakePending()
     {
         var p = pending;

@@ -11,7 +11,7 @@ public static partial class KelvaneApp
     /// The figures of <c>--stats</c>, printed as one JSON object on standard output when the runtime shuts down:
     /// frames, median and 95th percentile of the update and render halves of a frame, managed bytes allocated per
     /// frame after the warm-up, peak working set, milliseconds from process start to the first frame on which the
-    /// gun can shoot, and the build time of every level built.
+    /// gun can shoot (shown, shooting enabled, no loading view or popup over it), and the build time of every level built.
     /// </summary>
     public sealed class RunStats : EngineModule
     {
@@ -51,7 +51,7 @@ public static partial class KelvaneApp
             if (firstShootableMs < 0)
             {
                 if (gun == null) gun = EngineObject.FindObjectOfType<GunController>();
-                if (gun != null && gun!.IsVisible && gun.ShootingEnabled && gun.IsArmed)
+                if (gun != null && gun!.GameObject.ActiveInHierarchy && gun.ShootingEnabled && NothingCoversTheScene())
                     firstShootableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
         }
@@ -94,6 +94,15 @@ public static partial class KelvaneApp
                 w.WriteEndObject();
             }
             return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+        }
+
+        /// <summary>The loading view is gone and no popup is open, so a press reaches the gun.</summary>
+        private static bool NothingCoversTheScene()
+        {
+            var gui = GUIManager.ExistingInstance;
+            if (gui == null) return false;
+            if (gui!.LoadingUI != null && gui.LoadingUI!.GameObject.ActiveSelf) return false;
+            return gui.GetTopPopup() == null && PlayScreen.Instance != null;
         }
 
         private void OnLevelBuilt(int level, double milliseconds) => builds.Add((level, milliseconds));

@@ -36,19 +36,19 @@ public sealed partial class VictoryScreen
         ribbon.RaycastTarget = false;
         UiBuild.Title("Title", ribbon.Transform, "LEVEL COMPLETE!", 80f, UiPalette.White, center, Vector2.Zero, new Vector2(840f, 140f));
 
-        UiBuild.Icon("StarLeft", card.Transform, UiIcons.Star, top, new Vector2(-230f, -215f), 170f);
-        UiBuild.Icon("StarMiddle", card.Transform, UiIcons.Star, top, new Vector2(0f, -185f), 220f);
-        UiBuild.Icon("StarRight", card.Transform, UiIcons.Star, top, new Vector2(230f, -215f), 170f);
+        UiBuild.Icon("StarLeft", card.Transform, UiIcons.Star, top, new Vector2(-230f, -175f), 170f);
+        UiBuild.Icon("StarMiddle", card.Transform, UiIcons.Star, top, new Vector2(0f, -150f), 220f);
+        UiBuild.Icon("StarRight", card.Transform, UiIcons.Star, top, new Vector2(230f, -175f), 170f);
 
         var reward = UIFactory.CreateImage("Reward", card.Transform, UiPalette.PanelInset, 50f);
-        reward.RectTransform.Place(center, new Vector2(0f, 10f), new Vector2(560f, 150f));
+        reward.RectTransform.Place(center, new Vector2(0f, 0f), new Vector2(560f, 150f));
         reward.RaycastTarget = false;
         UiBuild.Icon("Coin", reward.Transform, UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 130f);
         s.rewardLb = UiBuild.Title("RewardLb", reward.Transform, "+100", 96f, UiPalette.Accent, center, new Vector2(60f, 0f), new Vector2(400f, 130f));
 
         var hint = UIFactory.CreateText("LuckyHint", card.Transform, "Stop the pointer to multiply!", 44f, UiPalette.TextDark);
         hint.RaycastTarget = false;
-        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(860f, 60f));
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 305f), new Vector2(860f, 60f));
         s.luckyBar = LuckyBar.Build(card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f));
 
         s.claimAdsBtn = UiBuild.LabelButton("ClaimAdsButton", t, "", UiPalette.Green, center, new Vector2(0f, -400f), new Vector2(640f, 190f), UiIcons.Video, 90f);

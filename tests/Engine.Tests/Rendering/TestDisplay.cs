@@ -6,7 +6,7 @@ namespace Lumora.Engine.Tests.Rendering;
 
 /// <summary>
 /// A display for window tests: the one the tests run under, or a private Xvfb started once per test run
-/// (stopped when the process exits). Without either, callers print why and skip.
+/// (stopped by a watching shell once the process has gone). Without either, callers print why and skip.
 /// </summary>
 internal static class TestDisplay
 {
@@ -39,11 +39,16 @@ internal static class TestDisplay
         if (exe is null) return "no display and no Xvfb on PATH";
         int n = 87;
         while (n < 200 && (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))) n++;
-        var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { $":{n}", "-screen", "0", "1080x1920x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+        // A small shell minds the server: it stops Xvfb within a second of this process ending, however it ends
+        // (the test host can be killed without running its exit handlers, and killing the shell would orphan Xvfb).
+        const string Watch = "\"$1\" \":$2\" -screen 0 1080x1920x24 -nolisten tcp -noreset >/dev/null 2>&1 & x=$!; "
+            + "trap 'kill $x 2>/dev/null; exit 0' TERM; "
+            + "while kill -0 \"$3\" 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
+        var start = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        foreach (var a in new[] { "-c", Watch, "sh", exe, n.ToString(System.Globalization.CultureInfo.InvariantCulture), Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
         xvfb = Process.Start(start);
         if (xvfb is null) return "Xvfb did not start";
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
         // Waiting on another process to come up, not on game time.
         var clock = Stopwatch.StartNew();
         while (!File.Exists($"/tmp/.X11-unix/X{n}") && clock.Elapsed < TimeSpan.FromSeconds(10) && !xvfb.HasExited) Thread.Sleep(50);
@@ -52,18 +57,6 @@ internal static class TestDisplay
         Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
         SetEnv("DISPLAY", $":{n}", 1);
         return null;
-    }
-
-    private static void Stop()
-    {
-        try
-        {
-            if (xvfb is { HasExited: false }) xvfb.Kill();
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
     }
 
     private static string? FindOnPath(string name)

@@ -68,15 +68,14 @@ public class WindowTests(ITestOutputHelper output)
         using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
         Assert.True(host.TryOpen(out var error), error);
         new GameObject("Camera").AddComponent<Camera>();
-        // Wider than the game: bars of 80 px left and right, the picture at its own scale.
-        Raylib_cs.Raylib.SetWindowSize(700, 960);
+        // Wider than the game's aspect and small enough for any screen: half scale, bars of 65 px left and right.
+        Raylib_cs.Raylib.SetWindowSize(400, 480);
         // The resize lands a few window events later.
-        for (int i = 0; i < 120 && (Raylib_cs.Raylib.GetScreenWidth() != 700 || host.Renderer.Letterbox.X == 0f); i++) host.Frame(1.0 / 60.0);
-        var lb = host.Renderer.Letterbox;
-        Assert.Equal((80f, 0f, 540f, 960f), lb);
+        for (int i = 0; i < 120 && (Raylib_cs.Raylib.GetScreenWidth() != 400 || host.Renderer.Letterbox.X != 65f); i++) host.Frame(1.0 / 60.0);
+        Assert.Equal((65f, 0f, 270f, 480f), host.Renderer.Letterbox);
 
         var window = host.GameToWindow(new Vector2(100f, 200f));
-        Assert.Equal(new Vector2(180f, 760f), window);
+        Assert.Equal(new Vector2(115f, 380f), window);
         Raylib_cs.Raylib.SetMousePosition((int)window.X, (int)window.Y);
         host.Frame(1.0 / 60.0);
         host.Frame(1.0 / 60.0);

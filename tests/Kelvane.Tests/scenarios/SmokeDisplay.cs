@@ -63,6 +63,9 @@ internal static class SmokeDisplay
         if (xvfb.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) return $"Xvfb :{n} did not come up";
         Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
         SetEnv("DISPLAY", $":{n}", 1);
+        // The socket appears a little before the server takes clients: wait until a connection opens.
+        while (!WindowHost.CanOpenWindow(out _) && clock.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(100);
+        Thread.Sleep(200);
         return null;
     }
 }

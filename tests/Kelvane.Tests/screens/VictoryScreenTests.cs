@@ -53,7 +53,7 @@ public sealed class VictoryScreenTests
         int left = int.Parse(victory.claimAdsText.Value);
         Assert.InRange(shown, 100, 300);
         Assert.Equal(350 - shown, left);
-        game.StepSeconds(0.5);
+        game.StepSeconds(0.8);
         Assert.Equal("350", victory.myGoldLb.Value);
         Assert.Equal("0", victory.claimAdsText.Value);
         Assert.False(victory.ClaimButton.GameObject.ActiveSelf, "no plain claim once a reward was taken");
@@ -66,9 +66,10 @@ public sealed class VictoryScreenTests
     public void BarThatNeverReportedPaysDoubleAndInitKeepsTheLastMultiplier()
     {
         using var game = new GameScenario();
+        var fresh = LuckyBar.Build(GUIManager.Instance.LayerUI.Transform, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero);
+        Assert.Equal(2, fresh.GetCurrentMultiply());
         var victory = game.Win();
         victory.luckyBar.SetAnimationSpeed(0f);
-        Assert.Equal(2, victory.luckyBar.GetCurrentMultiply() is 2 or 3 or 4 or 5 ? 2 : 0);
         victory.luckyBar.SetCurrentMultiply(5);
         victory.Init(100);
         Assert.Equal(5, victory.luckyBar.GetCurrentMultiply());
@@ -96,6 +97,22 @@ public sealed class VictoryScreenTests
         GUIManager.Instance.DismissTopPopup();
         victory.Claim();
         Assert.Equal(100, game.User.Money);
+    }
+
+    [Fact]
+    public void LuckyBarSwingsThroughItsMultipliers()
+    {
+        using var game = new GameScenario();
+        var victory = game.Win();
+        var seen = new List<int>();
+        victory.luckyBar.OnMultiplyChange.AddListener(() => seen.Add(victory.luckyBar.GetCurrentMultiply()));
+        game.StepSeconds(2 * LuckyBar.SweepSeconds + 0.1);
+        Assert.Equal(new HashSet<int> { 2, 3, 4, 5 }, new HashSet<int>(seen));
+        Assert.Equal(NumberFormat.Plain(100 * victory.luckyBar.GetCurrentMultiply()), victory.claimAdsText.Value);
+        victory.luckyBar.SetAnimationSpeed(0f);
+        int frozen = victory.luckyBar.GetCurrentMultiply();
+        game.StepSeconds(1);
+        Assert.Equal(frozen, victory.luckyBar.GetCurrentMultiply());
     }
 
     [Fact]

@@ -63,6 +63,33 @@ public sealed class AdNetworkOptionsTests
     }
 
     [Fact]
+    public void Each_runtime_gets_the_simulated_network_from_the_installed_settings()
+    {
+        using var fixture = new PlatformFixture();
+        var saved = Application.PersistentDataPath;
+        Application.PersistentDataPath = fixture.DataFolder;
+        try
+        {
+            var settings = Settings.Load(fixture.Write("settings.json", """{ "adNetwork": { "fillRate": 0.25, "latencySeconds": 3 } }"""), null);
+            PlatformServices.Current = PlatformServices.CreateDesktop(settings, "Kelvane");
+            Assert.Same(AdSdks.Mediation, AdSdks.Simulated!.Mediation);
+            Assert.Equal((0.25, 3.0), (AdSdks.Simulated.Options.FillRate, AdSdks.Simulated.Options.LatencySeconds));
+            Assert.Same(AdSdks.Simulated.AppOpen, AdSdks.AppOpen);
+
+            // A new runtime starts with fresh SDKs, here without settings: the defaults.
+            fixture.Restart();
+            PlatformServices.Uninstall();
+            Assert.NotNull(AdSdks.Mediation);
+            Assert.Equal((0.9, 1.0), (AdSdks.Simulated!.Options.FillRate, AdSdks.Simulated.Options.LatencySeconds));
+        }
+        finally
+        {
+            PlatformServices.Uninstall();
+            Application.PersistentDataPath = saved;
+        }
+    }
+
+    [Fact]
     public void The_country_code_is_two_letters()
     {
         Assert.Matches("^[A-Z]{2}$", new AdNetworkOptions().CountryCode);

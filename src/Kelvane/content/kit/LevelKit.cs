@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvane.Content.Skins;
 using Lumora.Engine;
+using Lumora.Engine.Animation;
 using Lumora.Engine.Rendering;
 
 namespace Kelvane.Content.Kit;
@@ -47,8 +48,28 @@ public static class LevelKit
         gun.rotateBodyTowardsAimPoint = true;
         gun.defaultGunSkinTemplate = GunModels.Template(0);
         gun.defaultLaserFXTemplate = LaserModels.Template(0);
+        var sway = rig.AddComponent<Animator>();
+        sway.Controller = SwayController;
+        gun.swayAnimator = sway;
         rig.SetActive(true);
         return new Rig(vcam, gun, shake);
+    }
+
+    private static AnimatorController? sway;
+
+    /// <summary>The gun's idle sway: the whole rig bobs and rolls a little, 2.4 s a cycle; frozen while a press is held.</summary>
+    private static AnimatorController SwayController => sway ??= BuildSway();
+
+    private static AnimatorController BuildSway()
+    {
+        var clip = new AnimationClip("Sway", ClipWrapMode.Loop)
+            .AddLocalPosition("", Interpolation.Smooth, (0f, Vector3.Zero), (0.6f, new Vector3(0.004f, 0.008f, 0)),
+                (1.2f, Vector3.Zero), (1.8f, new Vector3(-0.004f, 0.008f, 0)), (2.4f, Vector3.Zero))
+            .AddLocalEuler("", Interpolation.Smooth, (0f, Vector3.Zero), (0.6f, new Vector3(-1f, 0, 1.2f)),
+                (1.2f, Vector3.Zero), (1.8f, new Vector3(-1f, 0, -1.2f)), (2.4f, Vector3.Zero));
+        var c = new AnimatorController("GunSway");
+        c.AddState("Sway", clip);
+        return c;
     }
 
     /// <summary>

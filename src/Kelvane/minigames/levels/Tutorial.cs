@@ -11,8 +11,8 @@ namespace Kelvane.Levels;
 /// </summary>
 internal static class Tutorial
 {
-    /// <summary>Sorting order of the canvas: over the play screen, under popups.</summary>
-    public const int SortingOrder = 250;
+    /// <summary>Sorting order of the canvas: over the 3D view, under every panel (the panel manager starts at 100).</summary>
+    public const int SortingOrder = 50;
 
     public static GameObject Build(GameObject root, string hint, Transform target)
     {

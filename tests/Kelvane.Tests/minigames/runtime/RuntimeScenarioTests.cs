@@ -73,7 +73,7 @@ public class RuntimeScenarioTests
         game.StepUntil(() => !gun.IsShooting, "the shot is reported", 120);
     }
 
-    private static readonly Vector3 Wall = new(0, 0f, 1.2f); // the floor in front of the boxes: a miss
+    private static readonly Vector3 Wall = new(0, 1.0f, Rooms.BackWallZ); // the back wall above the boxes: a miss
     private static readonly Vector3 Other = new(0.7f, 0.3f, 0);
     private static readonly Vector3 Key = new(-0.7f, 0.3f, 0);
 
@@ -127,14 +127,7 @@ public class RuntimeScenarioTests
     [Fact]
     public void A_hint_bought_with_an_ad_lights_the_key_box_for_good_even_during_the_fail_delay()
     {
-        Kelvane.Tests.Ads.SimulatedNetworkWorld world;
-        try { world = new Kelvane.Tests.Ads.SimulatedNetworkWorld(latency: 0.2); }
-        catch (TimeoutException)
-        {
-            var gs = GameServices.ExistingInstance;
-            throw new Exception($"play={PlayScreen.Instance != null} gs={gs != null} ads={gs?.AdServicesStarted} an={gs?.AnalyticsInited}");
-        }
-        using var _w = world;
+        using var world = new Kelvane.Tests.Ads.SimulatedNetworkWorld();
         world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
         world.CloseAdWhenAllowed(3);
         var gm = GameManager.Instance;
@@ -142,6 +135,8 @@ public class RuntimeScenarioTests
         world.Tap(PlayScreen.Instance!.resetButton.GameObject);
         world.Host.StepUntil(() => gm.MiniGameContext.CurrentMiniGame is BoxLevel { IsAlive: true }, 300, "box level built");
         world.Host.StepUntil(() => TallwindTeam.Sdk.Services.Ads.AdManager.Instance.Mediation.IsLoadRewardedAd(), 600, "rewarded ad loaded");
+        // The camera blends from the first level's view to this one's.
+        world.Host.StepSeconds(3);
         var level = (BoxLevel)gm.MiniGameContext.CurrentMiniGame!;
         var gun = level.GunController;
         for (int i = 0; i < 3; i++)
@@ -149,6 +144,8 @@ public class RuntimeScenarioTests
             world.Host.StepUntil(() => gun.ShootingEnabled && !gun.IsShooting, 120, "gun ready");
             var s = Camera.Main!.WorldToScreenPoint(Wall);
             world.Host.Input.Press(new Vector2(s.X, s.Y));
+            world.Host.Step();
+            Assert.True(gun.IsArmed, $"the press at {s} arms the gun");
             world.Host.StepUntil(() => gun.IsShooting, 120, "the gun fires");
             world.Host.Input.Release();
             world.Host.StepUntil(() => !gun.IsShooting, 120, "the shot is reported");
@@ -165,5 +162,26 @@ public class RuntimeScenarioTests
         world.Host.StepUntil(() => level.HintShowed, 120, "hint revealed");
         Assert.True(level.KeyInteractableObjects[0].IsHighlighted);
         Assert.False(level.OtherInteractableObjects[0].IsHighlighted);
+    }
+
+    [Fact]
+    public void The_development_switcher_steps_and_wraps_the_running_guns_skins()
+    {
+        using var game = Start();
+        var switcher = new GameObject("GunControllerTest").AddComponent<GunControllerTest>();
+        var gun = Level(game).GunController;
+        var skins = ConfigManager.Instance.Skin;
+        game.Host.Input.TapKey(Lumora.Engine.Controls.Key.D);
+        game.Host.Step();
+        Assert.Equal(1, switcher.CurrentGunSkinIndex);
+        Assert.StartsWith(skins.GunSkins[1].SkinTemplate.Name, gun.CurrentGunSkin!.Name);
+        game.Host.Input.TapKey(Lumora.Engine.Controls.Key.Q);
+        game.Host.Step();
+        Assert.Equal(skins.LaserSkins.Length - 1, switcher.CurrentLaserFXIndex);
+        Assert.StartsWith(skins.LaserSkins[^1].SkinTemplate.Name, gun.LaserFX!.Name);
+        game.Host.Input.TapKey(Lumora.Engine.Controls.Key.E);
+        game.Host.Step();
+        Assert.Equal(0, switcher.CurrentLaserFXIndex);
+        Assert.Equal(0, game.User.EquippedLaserSkinID);
     }
 }

@@ -59,6 +59,8 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
             Run(host, 0.6);
 
             PopupSetting.Show();
+            // One switch on, one off: both looks in the picture.
+            PopupSetting.Instance!.SwitchVibrate();
             Run(host, 0.8);
             shots.Add(Shot(host, folder, "settings.png"));
             PopupSetting.Instance!.Close();

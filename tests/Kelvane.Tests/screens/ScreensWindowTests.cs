@@ -1,0 +1,83 @@
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Rendering;
+using Lumora.Platform.Ads;
+using Lumora.Platform.Analytics;
+using Lumora.TestSupport.Doubles;
+using Xunit.Abstractions;
+
+namespace Kelvane.Tests.Screens;
+
+/// <summary>
+/// The play, victory and defeat screens over the first level in the real window at 540 × 960, saved as PNGs (to
+/// KELVANE_UI_SHOTS or a temporary folder) and checked for a real picture. Skipped, with the reason printed,
+/// where no display can be had.
+/// </summary>
+public sealed class ScreensWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void PlayVictoryAndDefeatScreensDrawOverTheLevel()
+    {
+        if (!WindowHost.CanOpenWindow(out string reason))
+        {
+            output.WriteLine("SKIPPED: " + reason + "; the screens were not drawn.");
+            return;
+        }
+        string folder = Environment.GetEnvironmentVariable("KELVANE_UI_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-ui-shots");
+        Directory.CreateDirectory(folder);
+        string data = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
+        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
+        Assert.True(host.TryOpen(out var error), error);
+        var platform = new TestPlatform(data, analyticsAnswer: DependencyStatus.Available).Install();
+        try
+        {
+            AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }));
+            PlayScreen.Instance = null;
+            VictoryScreen.Instance = null;
+            DefeatScreen.Instance = null;
+            KelvaneApp.Boot(new GameOptions(), platform.Services);
+            for (int i = 0; i < 240 && (PlayScreen.Instance == null || GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf); i++) host.Frame(1.0 / 60.0);
+            Assert.NotNull(PlayScreen.Instance);
+            var gm = GameManager.Instance;
+
+            Shot(host, folder, "play.png", 90);
+            gm.MiniGameContext.LevelPass();
+            Shot(host, folder, "victory.png", 60);
+            Shot(host, folder, "victory-claimable.png", 150);
+            gm.LevelRetry();
+            gm.MiniGameContext.LevelFail();
+            Shot(host, folder, "defeat.png", 60);
+            output.WriteLine("screenshots in " + folder);
+        }
+        finally
+        {
+            platform.Uninstall();
+        }
+    }
+
+    private static void Shot(WindowHost host, string folder, string name, int frames)
+    {
+        for (int i = 0; i < frames; i++) host.Frame(1.0 / 60.0);
+        string path = Path.Combine(folder, name);
+        File.Delete(path);
+        Screenshot.Save(path);
+        host.Frame(1.0 / 60.0);
+        Assert.True(File.Exists(path), path);
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        try
+        {
+            var colours = new HashSet<int>();
+            for (int y = 20; y < image.Height; y += 47)
+                for (int x = 10; x < image.Width; x += 31)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    colours.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            Assert.True(colours.Count > 12, $"{name} looks blank ({colours.Count} colours)");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}
