@@ -17,7 +17,7 @@ switch (name)
         return LevelBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: bench <benchmark> [options]");
-        Console.Error.WriteLine("  frameloop [--frames N] [--warmup N]   headless frame loop: 500 behaviours, 200 tweens");
+        Console.Error.WriteLine("  frameloop [--frames N] [--warmup N] [--audio] [--ui]   headless frame loop: 500 behaviours, 200 tweens (+ real audio, + UI)");
         Console.Error.WriteLine("  physics [--active-steps N] [--settled-steps N]   step cost of 50/200 bodies, ray cast cost, bytes per step");
         Console.Error.WriteLine("  render [--frames N] [--warmup N]      window: 200 lit meshes, 50 UI images, 20 texts vs plain raylib (needs a display)");
         Console.Error.WriteLine("  levels [--frames N] [--soak N]         levels 1-5 headless: build time, update time, bytes per frame, soak");

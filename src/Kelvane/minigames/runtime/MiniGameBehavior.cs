@@ -52,7 +52,8 @@ public abstract partial class MiniGameBehavior : Behaviour, IMiniGame
     {
         RegisterWithDriver();
         gunController.SetGunShootAction(OnGunShootInternalHandler);
-        cameraShake = Transform.Root.GameObject.GetComponent<CameraShake>();
+        // The level controller sits on the level's root object, beside its camera shake.
+        cameraShake = GetComponent<CameraShake>();
         interactableObjectsRemindTimer = 3f;
         hintShowed = false;
         remindInteractablesRegularly = true;
