@@ -13,7 +13,8 @@ namespace Kelvane.Bot;
 /// presses and holds on a key object of the running level (the objects the hint lights), takes the plain
 /// reward on the victory screen once its button appears, and retries after a defeat. It stops when it has won
 /// <see cref="TargetWins"/> levels in a row, at the moment that victory screen shows. With
-/// <see cref="MakeMistakes"/> it first shoots every distractor of a level once.
+/// <see cref="MakeMistakes"/> it first shoots every distractor of a level once. A full-screen ad in the way is
+/// closed with its close button once it may be.
 /// Runs on the main thread from its own coroutine; works on either host, since it only feeds <see cref="Input"/>.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour
@@ -48,6 +49,9 @@ public sealed partial class AutoPlayer : Behaviour
 
     /// <summary>Defeat screens met.</summary>
     public int Defeats { get; private set; }
+
+    /// <summary>Full-screen ads closed through their close button.</summary>
+    public int AdsClosed { get; private set; }
 
     /// <summary>Shots fired (pointer held until the gun fired).</summary>
     public int ShotsFired { get; private set; }
@@ -87,6 +91,19 @@ public sealed partial class AutoPlayer : Behaviour
     {
         while (!IsDone)
         {
+            // A full-screen ad (at start, between levels): a person waits for its close button and presses it.
+            if (Lumora.Platform.Ads.AdSdks.Simulated?.CurrentAd is { IsClosed: false } ad)
+            {
+                if (ad.CanClose && ad.CloseButton)
+                {
+                    yield return reaction;
+                    yield return PressButton(ad.CloseButton);
+                    AdsClosed++;
+                }
+                yield return null;
+                continue;
+            }
+
             if (VictoryScreen.Instance is { } victory && ClaimButtonOf(victory) is { } claim)
             {
                 WinStreak++;

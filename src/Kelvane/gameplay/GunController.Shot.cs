@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Lumora.Engine;
-using LumoraSdk;
 using Lumora.Engine.Coroutines;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Tweening;
 using Lumora.Platform.Haptics;
+using LumoraSdk;
 
 namespace Kelvane;
 

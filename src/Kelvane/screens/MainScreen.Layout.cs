@@ -31,13 +31,13 @@ public sealed partial class MainScreen
         s.myGoldLb = UiBuild.Label(UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-30f, -48f), 290f, 100f));
 
         var card = UiBuild.Card("TitleCard", t, new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(880f, 560f), UiPalette.Panel);
-        UiBuild.Title("Title", card.Transform, "KELVANE", 150f, UiPalette.Accent, top, new Vector2(0f, -150f), new Vector2(820f, 190f));
+        UiBuild.Title("Title", card.Transform, "KELVANE", 150f, UiPalette.Accent, top, new Vector2(0f, -60f), new Vector2(820f, 190f));
         var subtitle = UIFactory.CreateText("Subtitle", card.Transform, "Shoot the odd one out!", 52f, UiPalette.TextDark);
-        subtitle.RectTransform.Place(top, new Vector2(0f, -290f), new Vector2(820f, 80f));
+        subtitle.RectTransform.Place(top, new Vector2(0f, -268f), new Vector2(820f, 80f));
         subtitle.RaycastTarget = false;
-        var level = UiBuild.Title("Level", card.Transform, "Level 1", 84f, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(820f, 110f));
+        var level = UiBuild.Title("Level", card.Transform, "Level 1", 84f, UiPalette.Purple, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(820f, 110f));
         s.levelLb = UiBuild.Label(level);
-        UiBuild.Icon("Star", card.Transform, UiIcons.Star, new Vector2(0f, 1f), new Vector2(40f, -30f), 140f);
+        UiBuild.Icon("Star", card.Transform, UiIcons.Star, new Vector2(0f, 1f), new Vector2(-40f, 50f), 150f);
 
         s.startButton = UiBuild.LabelButton("StartButton", t, "PLAY", UiPalette.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, -190f),
             new Vector2(620f, 190f), UiIcons.Play, 96f);

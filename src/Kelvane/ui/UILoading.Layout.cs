@@ -23,12 +23,17 @@ public sealed partial class UILoading
         glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(840f, 840f));
         glow.RaycastTarget = false;
 
-        var title = UIFactory.CreateText("Title", root.Transform, "KELVANE", 150f, UiPalette.TextLight);
+        var title = UIFactory.CreateText("Title", root.Transform, "KELVANE", 150f, UiPalette.Accent);
         title.OutlineWidth = 6f;
         title.OutlineColor = UiPalette.Outline;
         title.ShadowColor = UiPalette.Shadow;
         title.ShadowOffset = new Vector2(0f, -10f);
         title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(1000f, 200f));
+
+        var star = UIFactory.CreateImage("Star", root.Transform, Color.White);
+        star.Sprite = UiIcons.Star;
+        star.RaycastTarget = false;
+        star.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 470f), new Vector2(200f, 200f));
 
         var hint = UIFactory.CreateText("Hint", root.Transform, "Find what does not belong. Shoot it!", 46f, UiPalette.TextSoft);
         hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(900f, 80f));

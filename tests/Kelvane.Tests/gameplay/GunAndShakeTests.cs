@@ -146,6 +146,14 @@ public class GunAndShakeTests
         Camera.OnPreRenderCallback += probe;
         RenderPasses.Run(null);
         Camera.OnPreRenderCallback -= probe;
+        // During the render the camera was pushed out along one octant by at most the full strength; after it, back.
+        var offset = seen - new Vector3(1, 2, 3);
+        Assert.True(offset.Length() > 1e-4f && offset.Length() <= CameraShake.shakeStrength * MathF.Sqrt(3f) + 1e-4f, $"offset {offset}");
+        Assert.True(offset.X * offset.Y >= 0 && offset.Y * offset.Z >= 0, $"one sign for all axes: {offset}");
+        Assert.Equal(new Vector3(1, 2, 3), cam.Transform.LocalPosition);
+        shake.StartShake();
+        host.StepSeconds(0.8);
+        Assert.False(shake.IsShaking);
         Assert.Equal(new Vector3(1, 2, 3), cam.Transform.LocalPosition);
         shake.StartShake();
         host.Step();

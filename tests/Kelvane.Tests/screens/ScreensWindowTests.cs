@@ -9,14 +9,14 @@ using Xunit.Abstractions;
 namespace Kelvane.Tests.Screens;
 
 /// <summary>
-/// The play, victory and defeat screens over the first level in the real window at 540 × 960, saved as PNGs (to
+/// The play, victory, defeat and main screens over the first level in the real window at 540 × 960, saved as PNGs (to
 /// KELVANE_UI_SHOTS or a temporary folder) and checked for a real picture. Skipped, with the reason printed,
 /// where no display can be had.
 /// </summary>
 public sealed class ScreensWindowTests(ITestOutputHelper output)
 {
     [Fact]
-    public void PlayVictoryAndDefeatScreensDrawOverTheLevel()
+    public void PlayVictoryDefeatAndMainScreensDrawOverTheLevel()
     {
         if (!WindowHost.CanOpenWindow(out string reason))
         {
@@ -33,6 +33,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         {
             AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }));
             PlayScreen.Instance = null;
+            MainScreen.Instance = null;
             VictoryScreen.Instance = null;
             DefeatScreen.Instance = null;
             KelvaneApp.Boot(new GameOptions(), platform.Services);
@@ -47,6 +48,8 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
             gm.LevelRetry();
             gm.MiniGameContext.LevelFail();
             Shot(host, folder, "defeat.png", 60);
+            MainScreen.Show();
+            Shot(host, folder, "main.png", 40);
             output.WriteLine("screenshots in " + folder);
         }
         finally

@@ -4,9 +4,9 @@ using Kelvane.Content.Skins;
 using Lumora.Engine;
 using Lumora.Engine.Rendering;
 using static Kelvane.Content.Kit.Shapes;
+using E = Kelvane.CharacterEmoteBubbleController.EmoteType;
 using F = Kelvane.FemaleCharacterController;
 using M = Kelvane.MaleCharacterController;
-using E = Kelvane.CharacterEmoteBubbleController.EmoteType;
 
 namespace Kelvane.Content.Characters;
 

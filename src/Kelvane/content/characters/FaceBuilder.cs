@@ -75,17 +75,17 @@ internal static class FaceBuilder
                 case Eyes.Up:
                 case Eyes.Wide:
                 case Eyes.Narrow:
-                {
-                    float h = face.Eyes switch { Eyes.Wide => 0.058f, Eyes.Narrow => 0.022f, _ => 0.046f };
-                    float wd = face.Eyes == Eyes.Wide ? 0.05f : 0.038f;
-                    float dy = face.Eyes == Eyes.Down ? -0.008f : face.Eyes == Eyes.Up ? 0.008f : 0f;
-                    if (face.Eyes == Eyes.Wide)
-                        Part(f, PrimitiveType.Sphere, "White" + side, eyeAt + new Vector3(0, 0, -0.002f), new(0.058f, 0.066f, 0.018f), Color.White, outline: 0.004f);
-                    var pupil = eyeAt + new Vector3(face.Eyes == Eyes.Up ? 0.008f : 0f, dy, 0.003f);
-                    Part(f, PrimitiveType.Sphere, "Eye" + side, pupil, new(face.Eyes == Eyes.Wide ? 0.026f : wd, face.Eyes == Eyes.Wide ? 0.03f : h, 0.018f), Dark, outline: 0f);
-                    Part(f, PrimitiveType.Sphere, "Shine" + side, pupil + new Vector3(0.008f, 0.01f, 0.008f), new(0.012f, 0.012f, 0.006f), Color.White, outline: 0f);
-                    break;
-                }
+                    {
+                        float h = face.Eyes switch { Eyes.Wide => 0.058f, Eyes.Narrow => 0.022f, _ => 0.046f };
+                        float wd = face.Eyes == Eyes.Wide ? 0.05f : 0.038f;
+                        float dy = face.Eyes == Eyes.Down ? -0.008f : face.Eyes == Eyes.Up ? 0.008f : 0f;
+                        if (face.Eyes == Eyes.Wide)
+                            Part(f, PrimitiveType.Sphere, "White" + side, eyeAt + new Vector3(0, 0, -0.002f), new(0.058f, 0.066f, 0.018f), Color.White, outline: 0.004f);
+                        var pupil = eyeAt + new Vector3(face.Eyes == Eyes.Up ? 0.008f : 0f, dy, 0.003f);
+                        Part(f, PrimitiveType.Sphere, "Eye" + side, pupil, new(face.Eyes == Eyes.Wide ? 0.026f : wd, face.Eyes == Eyes.Wide ? 0.03f : h, 0.018f), Dark, outline: 0f);
+                        Part(f, PrimitiveType.Sphere, "Shine" + side, pupil + new Vector3(0.008f, 0.01f, 0.008f), new(0.012f, 0.012f, 0.006f), Color.White, outline: 0f);
+                        break;
+                    }
                 case Eyes.Happy:
                     Arc(f, "Eye" + side, eyeAt, 0.045f, up: true);
                     break;
@@ -125,14 +125,14 @@ internal static class FaceBuilder
         {
             case Mouth.Smile:
             case Mouth.Frown:
-            {
-                float curve = mouth == Mouth.Smile ? 25f : -25f;
-                float dy = mouth == Mouth.Smile ? 0.006f : -0.006f;
-                Part(f, PrimitiveType.Cube, "MouthMid", at, new(0.03f, 0.009f, 0.012f), Dark, default, 0f);
-                Part(f, PrimitiveType.Cube, "MouthL", at + new Vector3(0.022f, dy, -0.002f), new(0.022f, 0.009f, 0.012f), Dark, new(0, 0, curve), 0f);
-                Part(f, PrimitiveType.Cube, "MouthR", at + new Vector3(-0.022f, dy, -0.002f), new(0.022f, 0.009f, 0.012f), Dark, new(0, 0, -curve), 0f);
-                break;
-            }
+                {
+                    float curve = mouth == Mouth.Smile ? 25f : -25f;
+                    float dy = mouth == Mouth.Smile ? 0.006f : -0.006f;
+                    Part(f, PrimitiveType.Cube, "MouthMid", at, new(0.03f, 0.009f, 0.012f), Dark, default, 0f);
+                    Part(f, PrimitiveType.Cube, "MouthL", at + new Vector3(0.022f, dy, -0.002f), new(0.022f, 0.009f, 0.012f), Dark, new(0, 0, curve), 0f);
+                    Part(f, PrimitiveType.Cube, "MouthR", at + new Vector3(-0.022f, dy, -0.002f), new(0.022f, 0.009f, 0.012f), Dark, new(0, 0, -curve), 0f);
+                    break;
+                }
             case Mouth.Grin:
                 Part(f, PrimitiveType.Sphere, "Mouth", at + new Vector3(0, -0.004f, 0), new(0.07f, 0.04f, 0.014f), MouthRed, outline: 0.004f);
                 Part(f, PrimitiveType.Cube, "Teeth", at + new Vector3(0, 0.01f, 0.004f), new(0.05f, 0.012f, 0.008f), Color.White, default, 0f);

@@ -69,11 +69,12 @@ internal static class Outfits
 
     private static GameObject[] Briefs(CharacterRig.Joints j, Color c, bool shorts = false)
     {
-        var list = new List<GameObject> { Part(j.Hips, PrimitiveType.Sphere, "Briefs", new(0, 0.005f, 0), new(0.315f * j.Width, 0.21f, 0.2f), c) };
+        // Kept inside the trousers and skirts that go over them, so that no band shows through.
+        var list = new List<GameObject> { Part(j.Hips, PrimitiveType.Sphere, "Briefs", new(0, 0.005f, 0), new(0.305f * j.Width, 0.205f, 0.195f), c) };
         if (shorts)
         {
-            list.Add(Part(j.LegL, PrimitiveType.Capsule, "ShortL", new(0, -0.07f, 0), new(0.135f, 0.08f, 0.135f), c));
-            list.Add(Part(j.LegR, PrimitiveType.Capsule, "ShortR", new(0, -0.07f, 0), new(0.135f, 0.08f, 0.135f), c));
+            list.Add(Part(j.LegL, PrimitiveType.Capsule, "ShortL", new(0, -0.07f, 0), new(0.128f, 0.075f, 0.128f), c));
+            list.Add(Part(j.LegR, PrimitiveType.Capsule, "ShortR", new(0, -0.07f, 0), new(0.128f, 0.075f, 0.128f), c));
         }
         return list.ToArray();
     }
@@ -82,9 +83,9 @@ internal static class Outfits
     {
         var list = new List<GameObject>
         {
-            Part(j.Hips, PrimitiveType.Sphere, "PantsTop", new(0, 0.005f, 0), new(0.32f * j.Width, 0.215f, 0.205f), c),
-            Part(j.LegL, PrimitiveType.Capsule, "PantL", new(0, -0.2f, 0), new(0.14f, 0.21f, 0.14f), c),
-            Part(j.LegR, PrimitiveType.Capsule, "PantR", new(0, -0.2f, 0), new(0.14f, 0.21f, 0.14f), c),
+            Part(j.Hips, PrimitiveType.Sphere, "PantsTop", new(0, 0.005f, 0), new(0.325f * j.Width, 0.22f, 0.21f), c),
+            Part(j.LegL, PrimitiveType.Capsule, "PantL", new(0, -0.2f, 0), new(0.148f, 0.215f, 0.148f), c),
+            Part(j.LegR, PrimitiveType.Capsule, "PantR", new(0, -0.2f, 0), new(0.148f, 0.215f, 0.148f), c),
         };
         if (full)
         {
@@ -96,11 +97,13 @@ internal static class Outfits
 
     private static GameObject[] Skirt(CharacterRig.Joints j, Color c, float length, bool tight = false)
     {
-        float flare = tight ? 0.34f : 0.46f;
+        // One flared half per thigh: together an A-line skirt when standing, a skirt over the lap when seated.
+        float flare = tight ? 0.22f : 0.31f;
         return
         [
-            Part(j.Hips, PrimitiveType.Sphere, "SkirtTop", new(0, 0.01f, 0), new(0.32f * j.Width, 0.215f, 0.205f), c),
-            Part(j.Hips, PrimitiveType.Cone, "Skirt", new(0, -length * 0.5f + 0.06f, 0), new(flare * j.Width, length + 0.08f, flare * 0.75f), c),
+            Part(j.Hips, PrimitiveType.Sphere, "SkirtTop", new(0, 0.01f, 0), new(0.325f * j.Width, 0.22f, 0.21f), c),
+            Part(j.LegL, PrimitiveType.Cone, "SkirtL", new(-0.045f, 0.06f - length * 0.5f, 0), new(flare, length, flare * 0.95f), c),
+            Part(j.LegR, PrimitiveType.Cone, "SkirtR", new(0.045f, 0.06f - length * 0.5f, 0), new(flare, length, flare * 0.95f), c),
         ];
     }
 }

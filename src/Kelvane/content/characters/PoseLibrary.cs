@@ -121,13 +121,13 @@ public static class PoseLibrary
                     .Set(RigJoints.ElbowR, -110).Set(RigJoints.Spine, -10).Set(RigJoints.KneeL, 12).Set(RigJoints.KneeR, 12)
                     .With(Motion.Shiver, 0.3f);
             case FemaleCharacterController.AnimationType.StandHide:
-            {
-                var p = Stand().Set(RigJoints.LegL, -75, 0, 8).Set(RigJoints.LegR, -75, 0, -8).Set(RigJoints.KneeL, 120)
-                    .Set(RigJoints.KneeR, 120).Set(RigJoints.Spine, 30).Set(RigJoints.Head, 10)
-                    .Set(RigJoints.ArmL, -160, 0, 25).Set(RigJoints.ArmR, -160, 0, -25).Set(RigJoints.ElbowL, -110).Set(RigJoints.ElbowR, -110);
-                p.HipsOffset = new Vector3(0, -0.42f, -0.1f);
-                return p;
-            }
+                {
+                    var p = Stand().Set(RigJoints.LegL, -75, 0, 8).Set(RigJoints.LegR, -75, 0, -8).Set(RigJoints.KneeL, 120)
+                        .Set(RigJoints.KneeR, 120).Set(RigJoints.Spine, 30).Set(RigJoints.Head, 10)
+                        .Set(RigJoints.ArmL, -160, 0, 25).Set(RigJoints.ArmR, -160, 0, -25).Set(RigJoints.ElbowL, -110).Set(RigJoints.ElbowR, -110);
+                    p.HipsOffset = new Vector3(0, -0.42f, -0.1f);
+                    return p;
+                }
             case FemaleCharacterController.AnimationType.StandCold:
                 return Stand().Set(RigJoints.ArmL, -35, -35, -5).Set(RigJoints.ArmR, -35, 35, 5).Set(RigJoints.ElbowL, -125)
                     .Set(RigJoints.ElbowR, -125).Set(RigJoints.Head, 10).Set(RigJoints.Spine, 8).With(Motion.Shiver, 0.15f);
@@ -156,27 +156,27 @@ public static class PoseLibrary
                 return Stand().Set(RigJoints.Spine, 55).Set(RigJoints.Head, -25).Set(RigJoints.ArmR, -40, 0, -5)
                     .Set(RigJoints.ArmL, 10, 0, 10);
             case FemaleCharacterController.AnimationType.BendReach:
-            {
-                var p = Stand().Set(RigJoints.Hips, 35).Set(RigJoints.LegL, -35).Set(RigJoints.LegR, -35).Set(RigJoints.Spine, 35)
-                    .Set(RigJoints.ArmR, -20, 0, -5).Set(RigJoints.ArmL, -20, 0, 5).Set(RigJoints.Head, -30);
-                p.HipsOffset = new Vector3(0, -0.05f, -0.1f);
-                return p;
-            }
+                {
+                    var p = Stand().Set(RigJoints.Hips, 35).Set(RigJoints.LegL, -35).Set(RigJoints.LegR, -35).Set(RigJoints.Spine, 35)
+                        .Set(RigJoints.ArmR, -20, 0, -5).Set(RigJoints.ArmL, -20, 0, 5).Set(RigJoints.Head, -30);
+                    p.HipsOffset = new Vector3(0, -0.05f, -0.1f);
+                    return p;
+                }
             case FemaleCharacterController.AnimationType.Knee:
-            {
-                var p = Stand().Set(RigJoints.LegL, -90, 0, 5).Set(RigJoints.KneeL, 90).Set(RigJoints.LegR, 10, 0, -5)
-                    .Set(RigJoints.KneeR, 90).HandsInLap();
-                p.HipsOffset = new Vector3(0, -0.4f, 0);
-                return p;
-            }
+                {
+                    var p = Stand().Set(RigJoints.LegL, -90, 0, 5).Set(RigJoints.KneeL, 90).Set(RigJoints.LegR, 10, 0, -5)
+                        .Set(RigJoints.KneeR, 90).HandsInLap();
+                    p.HipsOffset = new Vector3(0, -0.4f, 0);
+                    return p;
+                }
             case FemaleCharacterController.AnimationType.SittingBathtub:
-            {
-                var p = Sit().Set(RigJoints.LegL, -80, 0, 6).Set(RigJoints.LegR, -80, 0, -6).Set(RigJoints.KneeL, 20)
-                    .Set(RigJoints.KneeR, 20).Set(RigJoints.ArmL, 0, 0, 55).Set(RigJoints.ArmR, 0, 0, -55)
-                    .Set(RigJoints.ElbowL, -20).Set(RigJoints.ElbowR, -20).Set(RigJoints.Spine, -12).Set(RigJoints.Head, -8);
-                p.HipsOffset = new Vector3(0, -0.7f, 0);
-                return p;
-            }
+                {
+                    var p = Sit().Set(RigJoints.LegL, -80, 0, 6).Set(RigJoints.LegR, -80, 0, -6).Set(RigJoints.KneeL, 20)
+                        .Set(RigJoints.KneeR, 20).Set(RigJoints.ArmL, 0, 0, 55).Set(RigJoints.ArmR, 0, 0, -55)
+                        .Set(RigJoints.ElbowL, -20).Set(RigJoints.ElbowR, -20).Set(RigJoints.Spine, -12).Set(RigJoints.Head, -8);
+                    p.HipsOffset = new Vector3(0, -0.7f, 0);
+                    return p;
+                }
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, null);
         }
@@ -225,15 +225,15 @@ public static class PoseLibrary
                 return Stand().Set(RigJoints.ArmR, -70, 0, -10).Set(RigJoints.ElbowR, -80).With(Motion.HeadNod, 0.5f);
             case MaleCharacterController.AnimationType.KneeProposal1:
             case MaleCharacterController.AnimationType.KneeProposal2:
-            {
-                bool offering = type == MaleCharacterController.AnimationType.KneeProposal2;
-                var p = Stand().Set(RigJoints.LegL, -90, 0, 5).Set(RigJoints.KneeL, 90).Set(RigJoints.LegR, 10, 0, -5)
-                    .Set(RigJoints.KneeR, 95).Set(RigJoints.Head, offering ? -12 : 5)
-                    .Set(RigJoints.ArmR, offering ? -85 : -30, 0, -5).Set(RigJoints.ElbowR, offering ? -25 : -70)
-                    .Set(RigJoints.ArmL, offering ? -70 : 15, 0, 8).Set(RigJoints.ElbowL, offering ? -35 : -20);
-                p.HipsOffset = new Vector3(0, -0.42f, 0);
-                return p;
-            }
+                {
+                    bool offering = type == MaleCharacterController.AnimationType.KneeProposal2;
+                    var p = Stand().Set(RigJoints.LegL, -90, 0, 5).Set(RigJoints.KneeL, 90).Set(RigJoints.LegR, 10, 0, -5)
+                        .Set(RigJoints.KneeR, 95).Set(RigJoints.Head, offering ? -12 : 5)
+                        .Set(RigJoints.ArmR, offering ? -85 : -30, 0, -5).Set(RigJoints.ElbowR, offering ? -25 : -70)
+                        .Set(RigJoints.ArmL, offering ? -70 : 15, 0, 8).Set(RigJoints.ElbowL, offering ? -35 : -20);
+                    p.HipsOffset = new Vector3(0, -0.42f, 0);
+                    return p;
+                }
             case MaleCharacterController.AnimationType.StandIdle1:
                 return Stand();
             case MaleCharacterController.AnimationType.StandIdle2:
@@ -270,13 +270,13 @@ public static class PoseLibrary
                 return Lie(-90).Set(RigJoints.ArmL, -20, 0, 12).Set(RigJoints.ElbowL, -70).Set(RigJoints.ArmR, 0, 0, -18)
                     .Set(RigJoints.Head, 0, -25, 0).Set(RigJoints.KneeR, 25).Set(RigJoints.LegR, -20);
             case MaleCharacterController.AnimationType.Hide:
-            {
-                var p = Stand().Set(RigJoints.LegL, -75, 0, 8).Set(RigJoints.LegR, -75, 0, -8).Set(RigJoints.KneeL, 120)
-                    .Set(RigJoints.KneeR, 120).Set(RigJoints.Spine, 30).Set(RigJoints.Head, 10)
-                    .Set(RigJoints.ArmL, -160, 0, 25).Set(RigJoints.ArmR, -160, 0, -25).Set(RigJoints.ElbowL, -110).Set(RigJoints.ElbowR, -110);
-                p.HipsOffset = new Vector3(0, -0.42f, -0.1f);
-                return p;
-            }
+                {
+                    var p = Stand().Set(RigJoints.LegL, -75, 0, 8).Set(RigJoints.LegR, -75, 0, -8).Set(RigJoints.KneeL, 120)
+                        .Set(RigJoints.KneeR, 120).Set(RigJoints.Spine, 30).Set(RigJoints.Head, 10)
+                        .Set(RigJoints.ArmL, -160, 0, 25).Set(RigJoints.ArmR, -160, 0, -25).Set(RigJoints.ElbowL, -110).Set(RigJoints.ElbowR, -110);
+                    p.HipsOffset = new Vector3(0, -0.42f, -0.1f);
+                    return p;
+                }
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, null);
         }

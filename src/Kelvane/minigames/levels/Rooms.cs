@@ -20,7 +20,7 @@ internal static class Rooms
         var room = Dress.Group(root, "Room", Vector3.Zero);
         Dress.Box(room, "Floor", new Vector3(0f, -0.05f, 0.6f), new Vector3(width, 0.1f, 6.4f), floor);
         for (int i = 0; i < 9; i++)
-            Dress.Box(room, "Board", new Vector3(0f, 0.001f, BackWallZ + 0.35f + i * 0.62f), new Vector3(width, 0.004f, 0.025f), Shade(floor, 0.86f));
+            Dress.Part(room, PrimitiveType.Cube, "Board", new Vector3(0f, 0.001f, BackWallZ + 0.35f + i * 0.62f), new Vector3(width, 0.004f, 0.025f), Dress.Paint(Shade(floor, 0.86f), 0f));
         Dress.Box(room, "BackWall", new Vector3(0f, WallHeight * 0.5f, BackWallZ - 0.1f), new Vector3(width, WallHeight, 0.2f), wall);
         Dress.Box(room, "Skirting", new Vector3(0f, 0.07f, BackWallZ + 0.01f), new Vector3(width, 0.14f, 0.04f), Palette.Skirting);
         Dress.Box(room, "SideWall", new Vector3(-width * 0.5f + 1.1f, WallHeight * 0.5f, BackWallZ + 1.6f), new Vector3(0.2f, WallHeight, 3.2f), Shade(wall, 0.9f));

@@ -1,6 +1,6 @@
 using Lumora.Engine;
-using LumoraSdk;
 using Lumora.Engine.Physics;
+using LumoraSdk;
 
 namespace Kelvane;
 

@@ -213,6 +213,9 @@ public sealed class SkinShopTests
         Assert.Same(rig.rotatingTrans, rig.gunTrans.Parent);
         tabs.PreviousTab();
         Assert.Same(tabs.tabButtons[0], tabs.selectedTabButton);
+        tabs.NextTab();
+        tabs.NextTab();
+        Assert.Same(tabs.tabButtons[1], tabs.selectedTabButton);
     }
 
     [Fact]

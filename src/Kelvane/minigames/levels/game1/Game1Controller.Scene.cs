@@ -110,8 +110,8 @@ public sealed partial class Game1Controller
         {
             var place = Dress.Group(table, side < 0 ? "AnnaPlace" : "BobPlace", new Vector3(0.5f * side, 0.785f, -0.18f));
             Dress.Cylinder(place, "Plate", Vector3.Zero, 0.26f, 0.015f, Palette.ClothWhite);
-            Dress.Box(place, "Fork", new Vector3(-0.17f, 0.005f, 0f), new Vector3(0.02f, 0.008f, 0.18f), Palette.Silver);
-            Dress.Box(place, "Knife", new Vector3(0.17f, 0.005f, 0f), new Vector3(0.02f, 0.008f, 0.2f), Palette.Silver);
+            Dress.Part(place, PrimitiveType.Cube, "Fork", new Vector3(-0.17f, 0.005f, 0f), new Vector3(0.02f, 0.008f, 0.18f), Dress.Paint(Palette.SilverDark, 0f));
+            Dress.Part(place, PrimitiveType.Cube, "Knife", new Vector3(0.17f, 0.005f, 0f), new Vector3(0.02f, 0.008f, 0.2f), Dress.Paint(Palette.SilverDark, 0f));
             var glass = Dress.Group(place, "Glass", new Vector3(0.2f * -side, 0f, 0.16f));
             Dress.Cylinder(glass, "Foot", new Vector3(0f, 0.005f, 0f), 0.07f, 0.01f, Palette.Silver);
             Dress.Cylinder(glass, "Stem", new Vector3(0f, 0.06f, 0f), 0.015f, 0.11f, Palette.Silver);

@@ -88,7 +88,7 @@ public sealed partial class Game3Controller
         for (int i = 0; i < 9; i++)
         {
             float a = i * 0.7f;
-            Dress.Ball(room, "Petal", new Vector3(MathF.Cos(a) * (0.5f + 0.07f * i) - 0.05f, 0.03f, -0.7f + MathF.Sin(a) * 0.35f), new Vector3(0.07f, 0.01f, 0.05f), petal, new Vector3(0f, i * 37f, 0f));
+            Dress.Part(room, PrimitiveType.Sphere, "Petal", new Vector3(MathF.Cos(a) * (0.5f + 0.07f * i) - 0.05f, 0.03f, -0.7f + MathF.Sin(a) * 0.35f), new Vector3(0.07f, 0.01f, 0.05f), Dress.Paint(petal, 0f), new Vector3(0f, i * 37f, 0f));
         }
     }
 }

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Kelvane.Bench.Game;
+
+/// <summary>
+/// Levels 1-5 of the real game, each built and played five times in one session (runs interleaved: 1..5, 1..5, ...):
+/// the build time (the driver's build call, then the frame with <c>Start</c> and the old level's destruction), the
+/// 95th percentile of update + render over the frames of an idle play, and the managed bytes the main thread allocates
+/// per frame while the level plays after a warm-up (must be 0). Prints the median of the runs per level; with
+/// <c>--hunt</c> a level that allocates is searched for the allocating phase and behaviours. Exits 1 when a level
+/// allocates. <c>--window</c> plays in the raylib window (run under Xvfb); otherwise the headless host.
+/// </summary>
+internal static class LevelBench
+{
+    private const int Levels = 5;
+
+    public static int Run(string[] args)
+    {
+        bool inWindow = Figures.Flag(args, "--window");
+        int runs = Figures.Option(args, "--runs", 5);
+        int frames = Figures.Option(args, "--frames", 480);
+        int warmup = Figures.Option(args, "--warmup", 180);
+        bool hunt = Figures.Flag(args, "--hunt");
+
+        long bootStart = Stopwatch.GetTimestamp();
+        using var session = GameSession.Boot(inWindow, out string error);
+        if (session is null)
+        {
+            Console.WriteLine($"game-levels: not measured, {error}");
+            return 2;
+        }
+        double bootMs = Stopwatch.GetElapsedTime(bootStart).TotalMilliseconds;
+        if (Figures.Flag(args, "--hunt-boot"))
+        {
+            // What the first seconds after boot allocate, while level 1 plays and the services start.
+            AllocationHunt.Probe(session, "level 1 right after boot", 900);
+            return 0;
+        }
+
+        var call = NewTable(runs);
+        var first = NewTable(runs);
+        var total = NewTable(runs);
+        var p95 = NewTable(runs);
+        var p95Update = NewTable(runs);
+        var p95Render = NewTable(runs);
+        var median = NewTable(runs);
+        var bytes = NewTable(runs);
+        var processBytes = NewTable(runs);
+        var frameMs = new double[frames];
+        var updateMs = new double[frames];
+        var renderMs = new double[frames];
+        var runtime = session.Runtime;
+
+        for (int r = 0; r < runs; r++)
+        {
+            for (int level = 1; level <= Levels; level++)
+            {
+                var (c, f) = session.BuildLevel(level);
+                call[level - 1].Add(c);
+                first[level - 1].Add(f);
+                total[level - 1].Add(c + f);
+                session.StepFrames(warmup);
+                if (!session.LevelReady()) throw new InvalidOperationException($"level {level} ended during its idle warm-up");
+
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long beforeProcess = GC.GetTotalAllocatedBytes(precise: true);
+                for (int i = 0; i < frames; i++)
+                {
+                    session.Step();
+                    updateMs[i] = runtime.LastUpdateSeconds * 1000.0;
+                    renderMs[i] = runtime.LastRenderSeconds * 1000.0;
+                    frameMs[i] = updateMs[i] + renderMs[i];
+                }
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                long allocatedProcess = GC.GetTotalAllocatedBytes(precise: true) - beforeProcess;
+                bytes[level - 1].Add(allocated / (double)frames);
+                processBytes[level - 1].Add(allocatedProcess / (double)frames);
+                median[level - 1].Add(Figures.Percentile((double[])frameMs.Clone(), frames, 0.5));
+                p95[level - 1].Add(Figures.Percentile(frameMs, frames, 0.95));
+                p95Update[level - 1].Add(Figures.Percentile(updateMs, frames, 0.95));
+                p95Render[level - 1].Add(Figures.Percentile(renderMs, frames, 0.95));
+            }
+        }
+
+        string host = inWindow ? "window 540x960 under the current display" : "headless host";
+        Console.WriteLine($"game-levels: {host}, {runs} runs of levels 1-{Levels}, {warmup} warm-up + {frames} measured frames each (1/60 s of game time a frame, no input); boot to level 1 built {bootMs:0} ms");
+        Console.WriteLine("level  build ms (call + first frame)   frame ms median  p95 (update p95 / render p95)   bytes/frame main thread  (process)");
+        bool clean = true;
+        for (int l = 0; l < Levels; l++)
+        {
+            double b = Figures.Median(bytes[l]);
+            if (bytes[l].Max() > 0) clean = false;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{l + 1,5}  {Figures.Median(total[l]),8:0.00} ({Figures.Median(call[l]):0.00} + {Figures.Median(first[l]):0.00})          {Figures.Median(median[l]),8:0.000}  {Figures.Median(p95[l]),7:0.000} ({Figures.Median(p95Update[l]):0.000} / {Figures.Median(p95Render[l]):0.000})        {b,10:0.0}  ({Figures.Median(processBytes[l]):0.0})"));
+        }
+        Console.WriteLine("runs behind the medians:");
+        for (int l = 0; l < Levels; l++)
+            Console.WriteLine($"  level {l + 1}: build {Figures.Runs(total[l], "0.00")} | p95 {Figures.Runs(p95[l], "0.000")} | bytes/frame {Figures.Runs(bytes[l], "0.0")}");
+
+        if (!clean)
+        {
+            Console.WriteLine("FAIL: a level allocates per frame while it plays");
+            if (hunt)
+                for (int level = 1; level <= Levels; level++)
+                    AllocationHunt.Run(session, level, warmup, frames);
+        }
+        return clean ? 0 : 1;
+    }
+
+    private static List<double>[] NewTable(int runs)
+    {
+        var t = new List<double>[Levels];
+        for (int i = 0; i < Levels; i++) t[i] = new List<double>(runs);
+        return t;
+    }
+}
