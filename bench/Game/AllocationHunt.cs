@@ -16,6 +16,33 @@ internal static class AllocationHunt
         session.BuildLevel(level);
         session.StepFrames(warmup);
         Probe(session, $"level {level}", frames);
+
+        // The same level once the hint is shown, which stops the 8-second reminder flash: what is left.
+        session.BuildLevel(level);
+        session.StepFrames(warmup);
+        ((MiniGameBehavior)session.Game.MiniGameContext.CurrentMiniGame!).OnHintShowRequested();
+        session.StepFrames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocating = new List<string>();
+        for (int f = 0; f < frames; f++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            session.Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (spent > 0 && allocating.Count < 12) allocating.Add($"frame {Time.FrameCount} (t={Time.TimeSinceStart:0.00}s): {spent} B");
+        }
+        Console.WriteLine($"  level {level} with the hint shown (no reminder flash): {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames:0.0} bytes/frame; frames that allocated: {string.Join("; ", allocating)}");
+        Console.WriteLine("  running coroutines: " + Coroutines(session));
+    }
+
+    private static string Coroutines(GameSession session)
+    {
+        var field = session.Runtime.Scheduler.GetType().GetField("coroutines", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        var list = (List<Lumora.Engine.Coroutines.Coroutine>)field.GetValue(session.Runtime.Scheduler)!;
+        var names = new List<string>();
+        foreach (var c in list)
+            if (c.Frames.Count > 0) names.Add($"{c.Owner.GetType().Name}:{c.Frames.Peek().GetType().Name}({c.Kind})");
+        return string.Join(", ", names);
     }
 
     /// <summary>Hunts over the next <paramref name="frames"/> frames of whatever runs now.</summary>

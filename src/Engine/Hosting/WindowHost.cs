@@ -12,7 +12,8 @@ namespace Lumora.Engine.Hosting;
 /// <see cref="Input"/> in game pixels with the origin at the bottom left. Frames are paced by
 /// <see cref="Application.TargetFrameRate"/> (60 when unset). Closing the window or <see cref="Application.Quit"/>
 /// ends <see cref="Run"/>; minimising sends pause, focus changes send focus; F11 toggles full screen. Everything
-/// runs on the thread that made the host.
+/// runs on the thread that opened the window. One raylib window per process: with <see cref="ShareWindow"/> a
+/// disposed host leaves it open for the next host on the same thread.
 /// </summary>
 public sealed partial class WindowHost : IDisposable
 {
@@ -24,6 +25,24 @@ public sealed partial class WindowHost : IDisposable
     private bool disposed;
     private readonly WindowLifeTracker life = new();
     private int appliedFrameRate = -2;
+    private string? savedByThisHost;
+
+    // The process's one raylib window: the thread that made it (its GL context is current there), whether it is
+    // open with no host on it, and the host drawing in it now.
+    private static int windowThread;
+    private static bool windowKept;
+    private static WindowHost? openHost;
+
+    /// <summary>
+    /// When true, <see cref="Dispose"/> frees the host's GPU resources and renderer but keeps the raylib window,
+    /// and the next <see cref="TryOpen"/> on the same thread takes it over (new size, title and font) instead
+    /// of making a second one. For processes that open many hosts one after another (window tests): a second
+    /// InitWindow in one process can crash it. Set it before opening; false by default.
+    /// </summary>
+    public static bool ShareWindow { get; set; }
+
+    /// <summary>Raylib windows made in this process so far (a shared window counts once).</summary>
+    internal static int WindowsMade { get; private set; }
 
     /// <param name="width">Game width in pixels (and the window's first width).</param>
     /// <param name="height">Game height in pixels.</param>
@@ -43,6 +62,7 @@ public sealed partial class WindowHost : IDisposable
         Screen.SetSize(width, height, fullScreen);
         HostStatsRecorder.Current = stats;
         Screenshot.ClearPending();
+        Screenshot.Saved += OnScreenshotSaved;
     }
 
     public EngineRuntime Runtime { get; }
@@ -61,25 +81,51 @@ public sealed partial class WindowHost : IDisposable
     public static bool CanOpenWindow(out string reason) => DisplayProbe.TryFind(out reason);
 
     /// <summary>
-    /// Opens the window. Returns false, with one line in <paramref name="error"/>, when there is no display or the
-    /// window cannot be made; nothing is opened then. Open it before building scenes so text measures with the real font.
+    /// Opens the window, or takes over the one a disposed host kept (<see cref="ShareWindow"/>). Returns false, with
+    /// one line in <paramref name="error"/>, when there is no display or the window cannot be made; nothing is opened
+    /// then. Open it before building scenes so text measures with the real font. Throws
+    /// <see cref="InvalidOperationException"/> while another host has the window open, or when the kept window
+    /// belongs to another thread.
     /// </summary>
     public bool TryOpen(out string error)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (open) { error = ""; return true; }
-        if (!DisplayProbe.TryFind(out error)) return false;
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
-        Rl.InitWindow(Screen.Width, Screen.Height, title);
-        if (!Rl.IsWindowReady())
+        if (openHost is not null)
+            throw new InvalidOperationException($"The window is in use by the host \"{openHost.title}\"; dispose it before opening another (one window per process).");
+        if (windowKept && Environment.CurrentManagedThreadId != windowThread)
+            throw new InvalidOperationException(
+                $"The shared window was made on thread {windowThread} and its GL context lives there; open the host on that thread, not on thread {Environment.CurrentManagedThreadId}.");
+        if (windowKept && Rl.WindowShouldClose())
         {
-            error = "could not open a window: the graphics driver refused an OpenGL 3.3 context";
-            return false;
+            // Someone closed the kept window: it cannot be shown again, so a new one is made.
+            Rl.CloseWindow();
+            windowKept = false;
+        }
+        if (windowKept)
+        {
+            windowKept = false;
+            TakeOverWindow();
+        }
+        else
+        {
+            if (!DisplayProbe.TryFind(out error)) return false;
+            Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
+            Rl.InitWindow(Screen.Width, Screen.Height, title);
+            if (!Rl.IsWindowReady())
+            {
+                error = "could not open a window: the graphics driver refused an OpenGL 3.3 context";
+                return false;
+            }
+            windowThread = Environment.CurrentManagedThreadId;
+            WindowsMade++;
+            Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
+            Rl.SetWindowMinSize(135, 240);
+            FitToMonitor();
         }
         open = true;
-        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        Rl.SetWindowMinSize(135, 240);
-        FitToMonitor();
+        openHost = this;
         if (startFullScreen) ToggleFullScreen();
         Screen.ResolutionHandler = ApplyResolution;
         UI.UiRenderer.LoadDefaultFont();
@@ -107,7 +153,7 @@ public sealed partial class WindowHost : IDisposable
             frames++;
         }
         // The game quit or the window closed before the frame budget: draw the final state once more to save it.
-        if (screenshotPath is not null && Screenshot.LastSaved != Path.GetFullPath(screenshotPath))
+        if (screenshotPath is not null && savedByThisHost != Path.GetFullPath(screenshotPath))
         {
             Screenshot.Save(screenshotPath);
             Renderer.Render();
@@ -126,17 +172,59 @@ public sealed partial class WindowHost : IDisposable
         stats.Sample(Runtime);
     }
 
+    /// <summary>
+    /// Sends the quit notifications (if <see cref="Run"/> did not), frees every GPU resource and the renderer, and
+    /// closes the window, or keeps it for the next host when <see cref="ShareWindow"/> is set.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        Screenshot.Saved -= OnScreenshotSaved;
         Runtime.Shutdown();
         if (Screen.ResolutionHandler == ApplyResolution) Screen.ResolutionHandler = null;
         if (!open) return;
         GpuResources.ReleaseAll();
         Renderer.Dispose();
-        Rl.CloseWindow();
         open = false;
+        openHost = null;
+        if (ShareWindow)
+        {
+            windowKept = true;
+            return;
+        }
+        Rl.CloseWindow();
+    }
+
+    private void OnScreenshotSaved(string path) => savedByThisHost = path;
+
+    /// <summary>Makes the kept window this host's: title, size fitted to the monitor, windowed unless asked otherwise.</summary>
+    private void TakeOverWindow()
+    {
+        Rl.SetWindowTitle(title);
+        if (Rl.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode)) Rl.ToggleBorderlessWindowed();
+        if (Rl.GetScreenWidth() != Screen.Width || Rl.GetScreenHeight() != Screen.Height)
+        {
+            Rl.SetWindowSize(Screen.Width, Screen.Height);
+            FitToMonitor();
+            AwaitWindowSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
+    }
+
+    /// <summary>
+    /// Shows blank frames until the window system has applied the size (the framebuffer follows a few events
+    /// later), so the first frame and screenshot of the new host have its size. Waits on the X server, at most 2 s.
+    /// </summary>
+    private static void AwaitWindowSize(int width, int height)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Rl.EndDrawing();
+        }
+        while ((Rl.GetRenderWidth() != width || Rl.GetRenderHeight() != height) && clock.Elapsed < TimeSpan.FromSeconds(2));
     }
 
     private void PaceFrameRate()

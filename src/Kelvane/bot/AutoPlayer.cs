@@ -51,7 +51,9 @@ public sealed partial class AutoPlayer : Behaviour
     public int Defeats { get; private set; }
 
     /// <summary>Full-screen ads closed through their close button.</summary>
-    public int AdsClosed { get; private set; }
+    public int AdsClosed => adCloser?.Closed ?? 0;
+
+    private AdCloser? adCloser;
 
     /// <summary>Shots fired (pointer held until the gun fired).</summary>
     public int ShotsFired { get; private set; }
@@ -82,6 +84,8 @@ public sealed partial class AutoPlayer : Behaviour
         bot.TargetWins = wins;
         bot.MakeMistakes = mistakes;
         bot.LoopAfterLevel = loopAfterLevel;
+        bot.adCloser = Lumora.Engine.Hosting.EngineRuntime.Current.GetModule<AdCloser>();
+        bot.adCloser.Active = true;
         return bot;
     }
 
@@ -91,15 +95,9 @@ public sealed partial class AutoPlayer : Behaviour
     {
         while (!IsDone)
         {
-            // A full-screen ad (at start, between levels): a person waits for its close button and presses it.
-            if (Lumora.Platform.Ads.AdSdks.Simulated?.CurrentAd is { IsClosed: false } ad)
+            // A full-screen ad is closed by the ad closer (this coroutine is suspended while one is up).
+            if (Lumora.Platform.Ads.AdSdks.Simulated?.CurrentAd is { IsClosed: false })
             {
-                if (ad.CanClose && ad.CloseButton)
-                {
-                    yield return reaction;
-                    yield return PressButton(ad.CloseButton);
-                    AdsClosed++;
-                }
                 yield return null;
                 continue;
             }
@@ -152,6 +150,7 @@ public sealed partial class AutoPlayer : Behaviour
     private void Finish()
     {
         IsDone = true;
+        if (adCloser is not null) adCloser.Active = false;
         Debug.Log($"Autoplayer: won {WinStreak} levels in a row ({ShotsFired} shots, {Defeats} defeats).");
         Done?.Invoke(this);
         if (QuitWhenDone) Application.Quit();

@@ -33,7 +33,7 @@ public sealed partial class LuckyBar
             var seg = UIFactory.CreateImage("Segment" + i, frame.Transform, color, i == 0 || i == n - 1 ? 26f : 8f);
             seg.RaycastTarget = false;
             seg.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-width * 0.5f + SegmentWidth * (i + 0.5f), 0f), new Vector2(SegmentWidth - 6f, 104f));
-            UiBuild.Title("Label", seg.Transform, "x" + m, 54f, UiPalette.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SegmentWidth, 80f));
+            UiBuild.Title("Label", seg.Transform, "\u00D7" + m, 54f, UiPalette.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SegmentWidth, 80f));
         }
 
         var pointer = UIFactory.CreateRect("Pointer", frame.Transform);

@@ -1,9 +1,9 @@
 using System.Globalization;
-using LumoraSdk;
 using Lumora.Engine;
 using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
 using Lumora.Platform.Haptics;
+using LumoraSdk;
 
 namespace Kelvane;
 

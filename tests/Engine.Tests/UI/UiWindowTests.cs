@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
-using Lumora.Engine.Tests.Rendering;
 using Lumora.Engine.UI;
+using Lumora.TestSupport.Window;
 using Raylib_cs;
 using Image = Lumora.Engine.UI.Image;
 using RlImage = Raylib_cs.Image;
@@ -24,16 +24,18 @@ public class UiWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_ui_draws_shapes_fills_sprites_text_and_layers_where_the_layout_puts_them()
     {
-        if (!TestDisplay.TryEnsure(out string why))
+        if (!WindowDisplay.TryEnsure(out string why))
         {
             output.WriteLine($"SKIPPED: {why}; the UI was not drawn in a window.");
             return;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "ui window test");
-        try
+        WindowTestThread.Run(() =>
         {
+            // The process's one window; the UI runs on a headless host of its own and is drawn by hand below.
+            // Disposed last, the window host frees the GPU copies (preview target, atlases) and keeps the window.
+            using var window = new WindowHost(Width, Height, title: "ui window test");
+            Assert.True(window.TryOpen(out var error), error);
             using var host = new HeadlessHost(width: Width, height: Height);
             var parts = Build();
             host.StepFrames(3);
@@ -68,12 +70,7 @@ public class UiWindowTests(ITestOutputHelper output)
             Assert.True(Px(70, 865).Near(40, 60, 200), $"preview bottom is {Px(70, 865)}");
             // The toast's canvas has the higher sorting order: it covers the card where they overlap.
             Assert.True(Px(270, 675).Near(50, 50, 70), $"toast over the card is {Px(270, 675)}");
-        }
-        finally
-        {
-            GpuResources.ReleaseAll();
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private readonly record struct Parts(Shine Shine, RenderTexture Preview);

@@ -5,6 +5,7 @@ using Lumora.Engine.Rendering;
 using Lumora.Platform;
 using Lumora.Platform.Ads;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Window;
 using TallwindTeam.Sdk.Services.Ads;
 using Xunit.Abstractions;
 
@@ -20,58 +21,61 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
     [Fact]
     public void The_ads_draw_over_the_play_screen_in_the_window()
     {
-        if (!WindowHost.CanOpenWindow(out string reason))
+        if (!WindowDisplay.TryEnsure(out string reason))
         {
             output.WriteLine("SKIPPED: " + reason + "; the ads were not drawn.");
             return;
         }
-        string? keep = Environment.GetEnvironmentVariable("KELVANE_AD_SHOTS");
-        string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        string data = Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-data", Guid.NewGuid().ToString("N"));
-        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-        Assert.True(host.TryOpen(out var error), error);
-        using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
-        var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
-        AdSdks.Install(network);
-        try
+        WindowTestThread.Run(() =>
         {
-            KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
-            Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
-            Run(host, 1.0);
-            var shots = new List<string> { Shot(host, folder, "app-open.png") };
-            Run(host, 2.2);
-            Assert.True(network.CurrentAd!.Close());
-            Until(host, () => AdManager.Instance.Mediation.IsLoadInterstitial() && AdManager.Instance.Mediation.IsLoadRewardedAd(), 10);
-            Run(host, 1.0);
-            shots.Add(Shot(host, folder, "banner-over-play-screen.png"));
-
-            Assert.True(AdManager.Instance.ShowInterstitial("NextLevel", 1));
-            Run(host, 2.0);
-            shots.Add(Shot(host, folder, "interstitial.png"));
-            Run(host, 3.2);
-            Assert.True(network.CurrentAd!.Close());
-            Run(host, 0.5);
-            AdManager.Instance.ShowAdsReward(_ => { }, "ClaimAds", true);
-            Run(host, 4.0);
-            shots.Add(Shot(host, folder, "rewarded.png"));
-            Run(host, 6.2);
-            shots.Add(Shot(host, folder, "rewarded-earned.png"));
-
-            foreach (var png in shots) AssertPicture(png);
-            output.WriteLine(keep is null ? "screenshots checked (set KELVANE_AD_SHOTS to keep them)" : "screenshots in " + folder);
-        }
-        finally
-        {
+            string? keep = Environment.GetEnvironmentVariable("KELVANE_AD_SHOTS");
+            string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-" + Environment.ProcessId);
+            Directory.CreateDirectory(folder);
+            string data = Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-data", Guid.NewGuid().ToString("N"));
+            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
+            Assert.True(host.TryOpen(out var error), error);
+            using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
+            var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
+            AdSdks.Install(network);
             try
             {
-                Directory.Delete(data, recursive: true);
-                if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
+                Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
+                Run(host, 1.0);
+                var shots = new List<string> { Shot(host, folder, "app-open.png") };
+                Run(host, 2.2);
+                Assert.True(network.CurrentAd!.Close());
+                Until(host, () => AdManager.Instance.Mediation.IsLoadInterstitial() && AdManager.Instance.Mediation.IsLoadRewardedAd(), 10);
+                Run(host, 1.0);
+                shots.Add(Shot(host, folder, "banner-over-play-screen.png"));
+
+                Assert.True(AdManager.Instance.ShowInterstitial("NextLevel", 1));
+                Run(host, 2.0);
+                shots.Add(Shot(host, folder, "interstitial.png"));
+                Run(host, 3.2);
+                Assert.True(network.CurrentAd!.Close());
+                Run(host, 0.5);
+                AdManager.Instance.ShowAdsReward(_ => { }, "ClaimAds", true);
+                Run(host, 4.0);
+                shots.Add(Shot(host, folder, "rewarded.png"));
+                Run(host, 6.2);
+                shots.Add(Shot(host, folder, "rewarded-earned.png"));
+
+                foreach (var png in shots) AssertPicture(png);
+                output.WriteLine(keep is null ? "screenshots checked (set KELVANE_AD_SHOTS to keep them)" : "screenshots in " + folder);
             }
-            catch (IOException)
+            finally
             {
+                try
+                {
+                    Directory.Delete(data, recursive: true);
+                    if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
             }
-        }
+        });
     }
 
     private static void Run(WindowHost host, double seconds)

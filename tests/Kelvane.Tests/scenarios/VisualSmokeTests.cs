@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
 namespace Kelvane.Tests.Scenarios;
@@ -22,7 +23,8 @@ public sealed class VisualSmokeTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public async Task The_window_renders_the_level_as_a_scene(int level)
     {
-        var display = SmokeDisplay.TryEnsure(out var reason);
+        // One window per child process: the program runs on the tests' display (their private Xvfb if need be).
+        var display = WindowDisplay.TryEnsure(out var reason) ? WindowDisplay.Name : null;
         if (display is null)
         {
             var line = $"SKIPPED visual smoke check of level {level}: {reason}";

@@ -4,6 +4,7 @@ using Lumora.Engine.Rendering;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
 namespace Kelvane.Tests.Screens;
@@ -18,44 +19,47 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     [Fact]
     public void PlayVictoryDefeatAndMainScreensDrawOverTheLevel()
     {
-        if (!WindowHost.CanOpenWindow(out string reason))
+        if (!WindowDisplay.TryEnsure(out string reason))
         {
             output.WriteLine("SKIPPED: " + reason + "; the screens were not drawn.");
             return;
         }
-        string folder = Environment.GetEnvironmentVariable("KELVANE_UI_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-ui-shots");
-        Directory.CreateDirectory(folder);
-        string data = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
-        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-        Assert.True(host.TryOpen(out var error), error);
-        var platform = new TestPlatform(data, analyticsAnswer: DependencyStatus.Available).Install();
-        try
+        WindowTestThread.Run(() =>
         {
-            AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }));
-            PlayScreen.Instance = null;
-            MainScreen.Instance = null;
-            VictoryScreen.Instance = null;
-            DefeatScreen.Instance = null;
-            KelvaneApp.Boot(new GameOptions(), platform.Services);
-            for (int i = 0; i < 240 && (PlayScreen.Instance == null || GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf); i++) host.Frame(1.0 / 60.0);
-            Assert.NotNull(PlayScreen.Instance);
-            var gm = GameManager.Instance;
+            string folder = Environment.GetEnvironmentVariable("KELVANE_UI_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-ui-shots");
+            Directory.CreateDirectory(folder);
+            string data = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
+            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
+            Assert.True(host.TryOpen(out var error), error);
+            var platform = new TestPlatform(data, analyticsAnswer: DependencyStatus.Available).Install();
+            try
+            {
+                AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }));
+                PlayScreen.Instance = null;
+                MainScreen.Instance = null;
+                VictoryScreen.Instance = null;
+                DefeatScreen.Instance = null;
+                KelvaneApp.Boot(new GameOptions(), platform.Services);
+                for (int i = 0; i < 240 && (PlayScreen.Instance == null || GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf); i++) host.Frame(1.0 / 60.0);
+                Assert.NotNull(PlayScreen.Instance);
+                var gm = GameManager.Instance;
 
-            Shot(host, folder, "play.png", 90);
-            gm.MiniGameContext.LevelPass();
-            Shot(host, folder, "victory.png", 60);
-            Shot(host, folder, "victory-claimable.png", 150);
-            gm.LevelRetry();
-            gm.MiniGameContext.LevelFail();
-            Shot(host, folder, "defeat.png", 60);
-            MainScreen.Show();
-            Shot(host, folder, "main.png", 40);
-            output.WriteLine("screenshots in " + folder);
-        }
-        finally
-        {
-            platform.Uninstall();
-        }
+                Shot(host, folder, "play.png", 90);
+                gm.MiniGameContext.LevelPass();
+                Shot(host, folder, "victory.png", 60);
+                Shot(host, folder, "victory-claimable.png", 150);
+                gm.LevelRetry();
+                gm.MiniGameContext.LevelFail();
+                Shot(host, folder, "defeat.png", 60);
+                MainScreen.Show();
+                Shot(host, folder, "main.png", 40);
+                output.WriteLine("screenshots in " + folder);
+            }
+            finally
+            {
+                platform.Uninstall();
+            }
+        });
     }
 
     private static void Shot(WindowHost host, string folder, string name, int frames)

@@ -81,6 +81,7 @@ public static class CharacterShowcase
         sitter.Transform.LocalPosition = new Vector3(-1.9f, 0.05f, 1.3f);
         sitter.PlayAnimation(F.AnimationType.SitShy);
         sitter.SetFacialExpression(F.FacialExpressionType.Shy);
+        sitter.SkinController!.SetSkin("Naked");
 
         var proposer = CharacterRig.BuildMale(root.Transform, "Proposer", CharacterLooks.PersonC);
         proposer.Transform.LocalPosition = new Vector3(-0.6f, 0f, 1.4f);

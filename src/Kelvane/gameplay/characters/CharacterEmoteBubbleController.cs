@@ -23,6 +23,8 @@ public sealed class CharacterEmoteBubbleController : Behaviour
     /// <summary>Replaces any bubble with one of <paramref name="emoteType"/>; <paramref name="repeat"/> replays it every 4 s.</summary>
     public void ShowEmoteBubble(EmoteType emoteType, bool repeat)
     {
+        if ((uint)emoteType >= (uint)emoteBubbleTemplates.Length || emoteBubbleTemplates[(int)emoteType] == null)
+            throw new ArgumentOutOfRangeException(nameof(emoteType), emoteType, $"'{Name}' has no bubble template for this emote.");
         StopAllCoroutines();
         DestroySpawned();
         currentRepeatedEmoteObject = emoteBubbleTemplates[(int)emoteType].Instantiate(spawnRoot);

@@ -1,6 +1,7 @@
 using Kelvane.Content.Characters;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
+using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
 namespace Kelvane.Tests.Content.Characters;
@@ -14,56 +15,59 @@ public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_showcase_draws_both_rigs_with_faces_outfits_and_bubbles()
     {
-        if (!WindowHost.CanOpenWindow(out string reason))
+        if (!WindowDisplay.TryEnsure(out string reason))
         {
             output.WriteLine("SKIPPED: " + reason + "; the showcase was not drawn.");
             return;
         }
-        string folder = Environment.GetEnvironmentVariable("KELVANE_CHARACTER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-character-shots");
-        Directory.CreateDirectory(folder);
-        using var host = new WindowHost(1080, 960, rethrowHookExceptions: true);
-        Assert.True(host.TryOpen(out var error), error);
-        CharacterShowcase.Build();
-        for (int i = 0; i < 90; i++) host.Frame(1.0 / 60.0);
-        string path = Path.Combine(folder, "characters.png");
-        Screenshot.Save(path);
-        host.Frame(1.0 / 60.0);
-        Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
-
-        // Close-ups: the faces of the back row, then the front row.
-        var cam = Lumora.Engine.Rendering.Camera.Main!.Transform;
-        cam.Position = new System.Numerics.Vector3(-0.9f, 1.55f, 3.2f);
-        cam.LookAt(new System.Numerics.Vector3(-0.9f, 1.35f, 0f));
-        host.Frame(1.0 / 60.0);
-        Screenshot.Save(Path.Combine(folder, "faces-left.png"));
-        host.Frame(1.0 / 60.0);
-        cam.Position = new System.Numerics.Vector3(1.6f, 1.55f, 3.2f);
-        cam.LookAt(new System.Numerics.Vector3(1.6f, 1.35f, 0f));
-        host.Frame(1.0 / 60.0);
-        Screenshot.Save(Path.Combine(folder, "faces-right.png"));
-        host.Frame(1.0 / 60.0);
-        cam.Position = new System.Numerics.Vector3(-0.5f, 1.2f, 4.6f);
-        cam.LookAt(new System.Numerics.Vector3(-0.5f, 0.6f, 1.4f));
-        host.Frame(1.0 / 60.0);
-        Screenshot.Save(Path.Combine(folder, "front-row.png"));
-        host.Frame(1.0 / 60.0);
-
-        var image = Raylib_cs.Raylib.LoadImage(path);
-        try
+        WindowTestThread.Run(() =>
         {
-            var bins = new HashSet<int>();
-            for (int y = 0; y < image.Height; y += 4)
-                for (int x = 0; x < image.Width; x += 4)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                    bins.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-                }
-            output.WriteLine($"{path}: {image.Width}x{image.Height}, {bins.Count} colour bins");
-            Assert.True(bins.Count >= 40, path + " looks blank");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
+            string folder = Environment.GetEnvironmentVariable("KELVANE_CHARACTER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-character-shots");
+            Directory.CreateDirectory(folder);
+            using var host = new WindowHost(1080, 960, rethrowHookExceptions: true);
+            Assert.True(host.TryOpen(out var error), error);
+            CharacterShowcase.Build();
+            for (int i = 0; i < 90; i++) host.Frame(1.0 / 60.0);
+            string path = Path.Combine(folder, "characters.png");
+            Screenshot.Save(path);
+            host.Frame(1.0 / 60.0);
+            Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
+
+            // Close-ups: the faces of the back row, then the front row.
+            var cam = Lumora.Engine.Rendering.Camera.Main!.Transform;
+            cam.Position = new System.Numerics.Vector3(-0.9f, 1.55f, 3.2f);
+            cam.LookAt(new System.Numerics.Vector3(-0.9f, 1.35f, 0f));
+            host.Frame(1.0 / 60.0);
+            Screenshot.Save(Path.Combine(folder, "faces-left.png"));
+            host.Frame(1.0 / 60.0);
+            cam.Position = new System.Numerics.Vector3(1.6f, 1.55f, 3.2f);
+            cam.LookAt(new System.Numerics.Vector3(1.6f, 1.35f, 0f));
+            host.Frame(1.0 / 60.0);
+            Screenshot.Save(Path.Combine(folder, "faces-right.png"));
+            host.Frame(1.0 / 60.0);
+            cam.Position = new System.Numerics.Vector3(-0.5f, 1.2f, 4.6f);
+            cam.LookAt(new System.Numerics.Vector3(-0.5f, 0.6f, 1.4f));
+            host.Frame(1.0 / 60.0);
+            Screenshot.Save(Path.Combine(folder, "front-row.png"));
+            host.Frame(1.0 / 60.0);
+
+            var image = Raylib_cs.Raylib.LoadImage(path);
+            try
+            {
+                var bins = new HashSet<int>();
+                for (int y = 0; y < image.Height; y += 4)
+                    for (int x = 0; x < image.Width; x += 4)
+                    {
+                        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                        bins.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+                    }
+                output.WriteLine($"{path}: {image.Width}x{image.Height}, {bins.Count} colour bins");
+                Assert.True(bins.Count >= 40, path + " looks blank");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        });
     }
 }

@@ -68,4 +68,29 @@ public class CharacterTests
         host.Step();
         Assert.Equal(0, emotes.spawnRoot.ChildCount);
     }
+
+    [Fact]
+    public void A_face_marker_on_a_timeline_changes_the_face_when_passed_and_other_markers_do_not()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.05);
+        var anna = CharacterRig.BuildFemale(null, "anna", CharacterLooks.Anna);
+        var timeline = new Lumora.Engine.Timeline.TimelineAsset("Blush");
+        var track = timeline.AddTrack(new Lumora.Engine.Timeline.MarkerTrack(anna.GameObject));
+        track.Add(new FacialExpressionChangeSignalEmitter(0.5, Female.FacialExpressionType.Shy));
+        track.AddSignal(0.8, new Lumora.Engine.Timeline.SignalAsset("Other"));
+        track.Add(new FacialExpressionChangeSignalEmitter(1.2, Female.FacialExpressionType.Happy));
+        var director = new GameObject("Director").AddComponent<Lumora.Engine.Timeline.Director>();
+        director.PlayOnAwake = false;
+        director.Asset = timeline;
+        director.Play();
+        host.StepSeconds(0.4);
+        Assert.True(anna.facialExpressionObjects[(int)Female.FacialExpressionType.Normal].ActiveSelf);
+        host.StepSeconds(0.2);
+        Assert.True(anna.facialExpressionObjects[(int)Female.FacialExpressionType.Shy].ActiveSelf);
+        host.StepSeconds(0.3);
+        Assert.True(anna.facialExpressionObjects[(int)Female.FacialExpressionType.Shy].ActiveSelf);
+        host.StepSeconds(0.4);
+        Assert.True(anna.facialExpressionObjects[(int)Female.FacialExpressionType.Happy].ActiveSelf);
+        Assert.Equal(1, anna.facialExpressionObjects.Count(f => f.ActiveSelf));
+    }
 }

@@ -1,6 +1,7 @@
 using Kelvane.Content.Kit;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
+using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
 namespace Kelvane.Tests.Content.Kit;
@@ -15,37 +16,40 @@ public sealed class KitShowcaseWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_kit_room_draws_with_the_gun_at_the_bottom_and_its_beam()
     {
-        if (!WindowHost.CanOpenWindow(out string reason))
+        if (!WindowDisplay.TryEnsure(out string reason))
         {
             output.WriteLine("SKIPPED: " + reason + "; the kit was not drawn.");
             return;
         }
-        string folder = Environment.GetEnvironmentVariable("KELVANE_CHARACTER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-character-shots");
-        Directory.CreateDirectory(folder);
-        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-        Assert.True(host.TryOpen(out var error), error);
-        new Lumora.Engine.GameObject("Driver").AddComponent<Kelvane.Tests.Core.DataOnlyDriver>();
-        var scene = KitShowcase.Build();
-        var reports = new List<bool>();
-        scene.Rig.Gun.SetGunShootAction((hit, info, obj) => reports.Add(hit && obj == scene.Box));
-        for (int i = 0; i < 60; i++) host.Frame(1.0 / 60.0);
-        string idle = Path.Combine(folder, "kit-room.png");
-        Screenshot.Save(idle);
-        host.Frame(1.0 / 60.0);
+        WindowTestThread.Run(() =>
+        {
+            string folder = Environment.GetEnvironmentVariable("KELVANE_CHARACTER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-character-shots");
+            Directory.CreateDirectory(folder);
+            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
+            Assert.True(host.TryOpen(out var error), error);
+            new Lumora.Engine.GameObject("Driver").AddComponent<Kelvane.Tests.Core.DataOnlyDriver>();
+            var scene = KitShowcase.Build();
+            var reports = new List<bool>();
+            scene.Rig.Gun.SetGunShootAction((hit, info, obj) => reports.Add(hit && obj == scene.Box));
+            for (int i = 0; i < 60; i++) host.Frame(1.0 / 60.0);
+            string idle = Path.Combine(folder, "kit-room.png");
+            Screenshot.Save(idle);
+            host.Frame(1.0 / 60.0);
 
-        // The window feeds the real pointer, so the shot is the scripted preview at the box.
-        var target = new Lumora.Engine.GameObject("Aim").Transform;
-        target.SetParent(scene.Box.Transform, false);
-        target.LocalPosition = new System.Numerics.Vector3(0, 0.16f, 0);
-        scene.Rig.Gun.PreviewShoot(target);
-        for (int i = 0; i < 50; i++) host.Frame(1.0 / 60.0);
-        Assert.True(scene.Rig.Gun.LaserFX!.State.Visible, "the beam is shown");
-        string firing = Path.Combine(folder, "kit-room-firing.png");
-        Screenshot.Save(firing);
-        host.Frame(1.0 / 60.0);
-        for (int i = 0; i < 40; i++) host.Frame(1.0 / 60.0);
-        Assert.False(scene.Rig.Gun.LaserFX!.State.Visible);
-        Assert.Empty(reports);
-        output.WriteLine("screenshots in " + folder);
+            // The window feeds the real pointer, so the shot is the scripted preview at the box.
+            var target = new Lumora.Engine.GameObject("Aim").Transform;
+            target.SetParent(scene.Box.Transform, false);
+            target.LocalPosition = new System.Numerics.Vector3(0, 0.16f, 0);
+            scene.Rig.Gun.PreviewShoot(target);
+            for (int i = 0; i < 50; i++) host.Frame(1.0 / 60.0);
+            Assert.True(scene.Rig.Gun.LaserFX!.State.Visible, "the beam is shown");
+            string firing = Path.Combine(folder, "kit-room-firing.png");
+            Screenshot.Save(firing);
+            host.Frame(1.0 / 60.0);
+            for (int i = 0; i < 40; i++) host.Frame(1.0 / 60.0);
+            Assert.False(scene.Rig.Gun.LaserFX!.State.Visible);
+            Assert.Empty(reports);
+            output.WriteLine("screenshots in " + folder);
+        });
     }
 }

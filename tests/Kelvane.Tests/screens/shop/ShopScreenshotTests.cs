@@ -3,6 +3,7 @@ using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
 namespace Kelvane.Tests.Screens;
@@ -19,99 +20,102 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
     [Fact]
     public void The_shop_and_the_popups_draw_over_the_play_screen_in_the_window()
     {
-        if (!WindowHost.CanOpenWindow(out string reason))
+        if (!WindowDisplay.TryEnsure(out string reason))
         {
             output.WriteLine("SKIPPED: " + reason + "; the shop and popups were not drawn.");
             return;
         }
-        string? keep = Environment.GetEnvironmentVariable("KELVANE_SHOP_SHOTS");
-        string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        string data = Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-data", Guid.NewGuid().ToString("N"));
-        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-        Assert.True(host.TryOpen(out var error), error);
-        using var platform = new TestPlatform(data, TestWorld.ShippedSettings()).Install();
-        try
+        WindowTestThread.Run(() =>
         {
-            KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
-            Until(host, () => GameManager.ExistingInstance is { } gm && gm.MiniGameContext?.CurrentMiniGame != null && PlayScreen.Instance != null, 30);
-            RemoteConfigManager.Instance.AdsEnabled = false;
-            var user = GameManager.Instance.Data.User;
-            user.Money = 650;
-            user.AcquireSkin(SkinType.Gun, 1);
-            Run(host, 1.0);
-
-            var shop = PopupSkinShop.Show();
-            Run(host, 1.2);
-            shop.OnPreview(shop.itemGroups[0].SkinItems[2]);
-            Run(host, 1.0);
-            var shots = new List<string> { Shot(host, folder, "shop-guns.png") };
-            var tabs = shop.GameObject.GetComponentInChildren<TabGroup>()!;
-            tabs.OnTabSelected(tabs.tabButtons[1]);
-            Run(host, 0.5);
-            shop.OnPreview(shop.itemGroups[1].SkinItems[1]);
-            Run(host, 0.85);
-            shots.Add(Shot(host, folder, "shop-lasers.png"));
-            shop.OnShopButtonClicked(shop.itemGroups[1].SkinItems[3]);
-            Run(host, 0.25);
-            shots.Add(Shot(host, folder, "shop-shine.png"));
-            shop.Close();
-            Run(host, 0.6);
-
-            PopupSetting.Show();
-            // One switch on, one off: both looks in the picture.
-            PopupSetting.Instance!.SwitchVibrate();
-            Run(host, 0.8);
-            shots.Add(Shot(host, folder, "settings.png"));
-            PopupSetting.Instance!.Close();
-            Run(host, 0.5);
-
-            PopupGift.Show(true);
-            Run(host, 0.8);
-            shots.Add(Shot(host, folder, "gift.png"));
-            PopupGift.Instance!.Close();
-            Run(host, 0.5);
-
-            PopupRate.Show();
-            PopupRate.Instance!.SetStar(4);
-            Run(host, 0.8);
-            shots.Add(Shot(host, folder, "rate.png"));
-            PopupRate.Instance!.Rate();
-            Run(host, 0.3);
-            shots.Add(Shot(host, folder, "rate-thanks.png"));
-            PopupRate.Instance!.Close();
-            Run(host, 0.5);
-
-            PopupGift.Show(false);
-            Run(host, 0.8);
-            shots.Add(Shot(host, folder, "gift-not-ready.png"));
-            PopupGift.Instance!.Close();
-            Run(host, 0.5);
-
-            PopupNoInternet.Show();
-            Run(host, 0.6);
-            shots.Add(Shot(host, folder, "no-internet.png"));
-            Run(host, 3.0);
-            PopupWarning.Show("No Video reward! Please try again later!", 2f);
-            Run(host, 0.6);
-            shots.Add(Shot(host, folder, "warning.png"));
-            Run(host, 2.0);
-
-            foreach (var png in shots) AssertPicture(png);
-            output.WriteLine(keep is null ? "screenshots checked (set KELVANE_SHOP_SHOTS to keep them)" : "screenshots in " + folder);
-        }
-        finally
-        {
-            Time.TimeScale = 1f;
+            string? keep = Environment.GetEnvironmentVariable("KELVANE_SHOP_SHOTS");
+            string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-" + Environment.ProcessId);
+            Directory.CreateDirectory(folder);
+            string data = Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-data", Guid.NewGuid().ToString("N"));
+            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
+            Assert.True(host.TryOpen(out var error), error);
+            using var platform = new TestPlatform(data, TestWorld.ShippedSettings()).Install();
             try
             {
-                Directory.Delete(data, recursive: true);
-                if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
+                Until(host, () => GameManager.ExistingInstance is { } gm && gm.MiniGameContext?.CurrentMiniGame != null && PlayScreen.Instance != null, 30);
+                RemoteConfigManager.Instance.AdsEnabled = false;
+                var user = GameManager.Instance.Data.User;
+                user.Money = 650;
+                user.AcquireSkin(SkinType.Gun, 1);
+                Run(host, 1.0);
+
+                var shop = PopupSkinShop.Show();
+                Run(host, 1.2);
+                shop.OnPreview(shop.itemGroups[0].SkinItems[2]);
+                Run(host, 1.0);
+                var shots = new List<string> { Shot(host, folder, "shop-guns.png") };
+                var tabs = shop.GameObject.GetComponentInChildren<TabGroup>()!;
+                tabs.OnTabSelected(tabs.tabButtons[1]);
+                Run(host, 0.5);
+                shop.OnPreview(shop.itemGroups[1].SkinItems[1]);
+                Run(host, 0.85);
+                shots.Add(Shot(host, folder, "shop-lasers.png"));
+                shop.OnShopButtonClicked(shop.itemGroups[1].SkinItems[3]);
+                Run(host, 0.25);
+                shots.Add(Shot(host, folder, "shop-shine.png"));
+                shop.Close();
+                Run(host, 0.6);
+
+                PopupSetting.Show();
+                // One switch on, one off: both looks in the picture.
+                PopupSetting.Instance!.SwitchVibrate();
+                Run(host, 0.8);
+                shots.Add(Shot(host, folder, "settings.png"));
+                PopupSetting.Instance!.Close();
+                Run(host, 0.5);
+
+                PopupGift.Show(true);
+                Run(host, 0.8);
+                shots.Add(Shot(host, folder, "gift.png"));
+                PopupGift.Instance!.Close();
+                Run(host, 0.5);
+
+                PopupRate.Show();
+                PopupRate.Instance!.SetStar(4);
+                Run(host, 0.8);
+                shots.Add(Shot(host, folder, "rate.png"));
+                PopupRate.Instance!.Rate();
+                Run(host, 0.3);
+                shots.Add(Shot(host, folder, "rate-thanks.png"));
+                PopupRate.Instance!.Close();
+                Run(host, 0.5);
+
+                PopupGift.Show(false);
+                Run(host, 0.8);
+                shots.Add(Shot(host, folder, "gift-not-ready.png"));
+                PopupGift.Instance!.Close();
+                Run(host, 0.5);
+
+                PopupNoInternet.Show();
+                Run(host, 0.6);
+                shots.Add(Shot(host, folder, "no-internet.png"));
+                Run(host, 3.0);
+                PopupWarning.Show("No Video reward! Please try again later!", 2f);
+                Run(host, 0.6);
+                shots.Add(Shot(host, folder, "warning.png"));
+                Run(host, 2.0);
+
+                foreach (var png in shots) AssertPicture(png);
+                output.WriteLine(keep is null ? "screenshots checked (set KELVANE_SHOP_SHOTS to keep them)" : "screenshots in " + folder);
             }
-            catch (IOException)
+            finally
             {
+                Time.TimeScale = 1f;
+                try
+                {
+                    Directory.Delete(data, recursive: true);
+                    if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
             }
-        }
+        });
     }
 
     private static void Run(WindowHost host, double seconds)

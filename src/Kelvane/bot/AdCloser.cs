@@ -1,0 +1,58 @@
+using System.Numerics;
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.UI;
+using Lumora.Platform.Ads;
+
+namespace Kelvane.Bot;
+
+/// <summary>
+/// The autoplayer's hand on full-screen ads: while one is up the game's behaviours (the bot among them) are
+/// suspended, so this runs as an engine module, before each frame's updates. Once the ad may be closed it waits a
+/// person's reaction time and taps the close button through the pointer.
+/// </summary>
+internal sealed class AdCloser : EngineModule
+{
+    private readonly List<UIRaycastHit> hits = new();
+    private int phase;
+    private float waited;
+
+    /// <summary>Set by the autoplayer when it is attached.</summary>
+    public bool Active { get; set; }
+
+    /// <summary>Ads closed so far.</summary>
+    public int Closed { get; private set; }
+
+    /// <summary>Main thread, each frame after input is read and before the game's updates.</summary>
+    protected internal override void PreUpdate()
+    {
+        if (!Active) return;
+        switch (phase)
+        {
+            case 0:
+                if (AdSdks.Simulated?.CurrentAd is not { IsClosed: false, CanClose: true } ad || !ad.CloseButton)
+                {
+                    waited = 0f;
+                    return;
+                }
+                waited += Time.UnscaledDeltaTime;
+                if (waited < AutoPlayer.ReactionSeconds) return;
+                var point = RectTransform.Of(ad.CloseButton.GameObject).ScreenRect.Center;
+                EventSystem.RaycastAll(point, hits);
+                if (hits.Count == 0 || hits[0].GameObject.GetComponentInParent<Button>() != ad.CloseButton) return;
+                Input.Feed.Press(point);
+                phase = 1;
+                break;
+            case 1:
+                // Held for one frame, so the press is seen.
+                phase = 2;
+                break;
+            default:
+                Input.Feed.Release();
+                phase = 0;
+                waited = 0f;
+                Closed++;
+                break;
+        }
+    }
+}
