@@ -16,6 +16,12 @@ public sealed class InputFeed
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>
+    /// True while a bot or test drives the pointer through this feed: the window host then leaves the pointer
+    /// alone (keys stay live), so the driver's presses are not overwritten by the real mouse.
+    /// </summary>
+    public bool PointerDriven { get; set; }
+
     /// <summary>Holds the pointer down at <paramref name="screenPosition"/> (bottom-left origin).</summary>
     public void Press(Vector2 screenPosition)
     {

@@ -14,22 +14,25 @@ public sealed partial class WindowHost
     private void FeedInput()
     {
         var feed = Input;
-        var mouse = Rl.GetMousePosition();
-        feed.Move(Renderer.WindowToGame(mouse));
-        bool down = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        if (releaseNextFrame)
+        if (!feed.PointerDriven)
         {
-            releaseNextFrame = false;
-            if (!down) feed.Release();
+            var mouse = Rl.GetMousePosition();
+            feed.Move(Renderer.WindowToGame(mouse));
+            bool down = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+            if (releaseNextFrame)
+            {
+                releaseNextFrame = false;
+                if (!down) feed.Release();
+            }
+            if (down) feed.PointerHeld = true;
+            else if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
+            {
+                // Pressed and released between two frames: hold it for this frame so the click is seen.
+                feed.PointerHeld = true;
+                releaseNextFrame = true;
+            }
+            else if (!releaseNextFrame) feed.Release();
         }
-        if (down) feed.PointerHeld = true;
-        else if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
-        {
-            // Pressed and released between two frames: hold it for this frame so the click is seen.
-            feed.PointerHeld = true;
-            releaseNextFrame = true;
-        }
-        else if (!releaseNextFrame) feed.Release();
 
         for (int i = 0; i < KeyMap.Length; i++)
         {

@@ -24,7 +24,7 @@ internal sealed class AdCloser : EngineModule
     public int Closed { get; private set; }
 
     /// <summary>Main thread, each frame after input is read and before the game's updates.</summary>
-    protected internal override void PreUpdate()
+    protected override void PreUpdate()
     {
         if (!Active) return;
         switch (phase)

@@ -31,14 +31,21 @@ public sealed partial class GiftButton
         var go = giftButton.GameObject;
         bool active = go.ActiveSelf;
         go.SetActive(false);
-        var animator = go.AddComponent<Animator>();
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.Controller = controller ??= BuildController();
+        var animator = AddAnimator(go);
         var button = go.AddComponent<GiftButton>();
         button.timeText = time;
         button.giftAnimator = animator;
         go.SetActive(active);
         return button;
+    }
+
+    /// <summary>The animator of the "Gift" and "Gift Shake" states, on real time.</summary>
+    private static Animator AddAnimator(GameObject go)
+    {
+        var animator = go.GetComponent<Animator>() ?? go.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.Controller = controller ??= BuildController();
+        return animator;
     }
 
     private static AnimatorController BuildController()

@@ -20,6 +20,12 @@ public sealed partial class GiftButton : LMMonobehavior
     public static GiftButton? Instance;
     public Animator? giftAnimator;
 
+    /// <summary>A button placed without an animator gets the gift button's own, so the ready gift always shakes.</summary>
+    protected override void Awake()
+    {
+        if (giftAnimator == null) giftAnimator = AddAnimator(GameObject);
+    }
+
     protected override void OnEnable()
     {
         Instance = this;

@@ -53,6 +53,23 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void The_play_screen_gift_button_counts_down_and_shakes_once_the_gift_is_ready()
+    {
+        using var game = new BootedGame();
+        var gift = PlayScreen.Instance!.giftButton.GetComponent<GiftButton>()!;
+        Assert.Same(gift, GiftButton.Instance);
+        game.User.PlayTime = 598f;
+        game.Host.StepSeconds(1.1);
+        Assert.Equal("00:01", gift.timeText.Value);
+        Assert.False(game.Driver.claimGift);
+        Assert.True(gift.giftAnimator!.IsInState(GiftButton.IdleState));
+        game.Host.StepSeconds(2.0);
+        Assert.True(game.Driver.claimGift);
+        Assert.Equal("", gift.timeText.Value);
+        Assert.True(gift.giftAnimator.IsInState(GiftButton.ReadyState));
+    }
+
+    [Fact]
     public void Claiming_a_ready_gift_pays_1000_restarts_play_time_and_resumes_the_game_without_saving()
     {
         using var game = new BootedGame();
