@@ -22,16 +22,17 @@ internal static class AllocationHunt
         session.StepFrames(warmup);
         ((MiniGameBehavior)session.Game.MiniGameContext.CurrentMiniGame!).OnHintShowRequested();
         session.StepFrames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long inFrames = 0;
         var allocating = new List<string>();
         for (int f = 0; f < frames; f++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             session.Step();
             long spent = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (spent > 0 && allocating.Count < 12) allocating.Add($"frame {Time.FrameCount} (t={Time.TimeSinceStart:0.00}s): {spent} B");
+            inFrames += spent;
+            if (spent > 0 && allocating.Count < 12) allocating.Add($"frame {Time.FrameCount} (t={Time.GameTime:0.00}s): {spent} B");
         }
-        Console.WriteLine($"  level {level} with the hint shown (no reminder flash): {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames:0.0} bytes/frame; frames that allocated: {string.Join("; ", allocating)}");
+        Console.WriteLine($"  level {level} with the hint shown (no reminder flash): {inFrames / (double)frames:0.0} bytes/frame; frames that allocated: {string.Join("; ", allocating)}");
         Console.WriteLine("  running coroutines: " + Coroutines(session));
     }
 

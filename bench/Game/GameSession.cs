@@ -6,7 +6,8 @@ namespace Kelvane.Bench.Game;
 
 /// <summary>
 /// The real game booted in this process on the headless host or in the raylib window (needs a display), with
-/// the desktop services, offline (no ad covers the scene), from a fresh data folder that is deleted at the end.
+/// the desktop services, offline by default (no ad covers the scene; the victory screen's claim then asks for the
+/// network, so the bot's soak runs online), from a fresh data folder that is deleted at the end.
 /// Frames advance 1/60 s of game time each on either host, so both play the same game; the window is unpaced
 /// (the frame-rate cap would otherwise sit inside the render time).
 /// </summary>
@@ -35,7 +36,7 @@ internal sealed class GameSession : IDisposable
     public GameManager Game => GameManager.Instance;
 
     /// <summary>Boots the game and steps until level 1 is built; null with <paramref name="error"/> when no window can be opened.</summary>
-    public static GameSession? Boot(bool inWindow, out string error)
+    public static GameSession? Boot(bool inWindow, out string error, bool offline = true)
     {
         string data = Path.Combine(Path.GetTempPath(), "kelvane-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -57,7 +58,7 @@ internal sealed class GameSession : IDisposable
         Application.PersistentDataPath = data;
         Application.UserConfigPath = Path.Combine(data, "config");
         var session = new GameSession(h, w, data);
-        KelvaneApp.Boot(new GameOptions { DataDir = data, Offline = true, Headless = !inWindow });
+        KelvaneApp.Boot(new GameOptions { DataDir = data, Offline = offline, Headless = !inWindow });
         session.StepUntil(session.LevelReady, BootFrames, "level 1 built after boot");
         error = "";
         return session;

@@ -8,7 +8,7 @@ namespace Kelvane.Bench.Game;
 /// the build time (the driver's build call, then the frame with <c>Start</c> and the old level's destruction), the
 /// 95th percentile of update + render over the frames of an idle play, and the managed bytes the main thread allocates
 /// per frame while the level plays after a warm-up (must be 0). Prints the median of the runs per level; with
-/// <c>--hunt</c> a level that allocates is searched for the allocating phase and behaviours. Exits 1 when a level
+/// <c>--hunt</c> (or <c>--hunt-level N</c> for one) a level that allocates is searched for the allocating phase and behaviours. Exits 1 when a level
 /// allocates. <c>--window</c> plays in the raylib window (run under Xvfb); otherwise the headless host.
 /// </summary>
 internal static class LevelBench
@@ -22,6 +22,9 @@ internal static class LevelBench
         int frames = Figures.Option(args, "--frames", 480);
         int warmup = Figures.Option(args, "--warmup", 180);
         bool hunt = Figures.Flag(args, "--hunt");
+        int huntOnly = Array.IndexOf(args, "--hunt-level") >= 0 ? Figures.Option(args, "--hunt-level", 1) : 0;
+        if (huntOnly > Levels) throw new ArgumentException($"--hunt-level is 1 to {Levels}");
+        hunt |= huntOnly > 0;
 
         long bootStart = Stopwatch.GetTimestamp();
         using var session = GameSession.Boot(inWindow, out string error);
@@ -103,7 +106,7 @@ internal static class LevelBench
             Console.WriteLine("FAIL: a level allocates per frame while it plays");
             if (hunt)
                 for (int level = 1; level <= Levels; level++)
-                    AllocationHunt.Run(session, level, warmup, frames);
+                    if (huntOnly == 0 || huntOnly == level) AllocationHunt.Run(session, level, warmup, frames);
         }
         return clean ? 0 : 1;
     }

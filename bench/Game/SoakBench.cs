@@ -23,7 +23,8 @@ internal static class SoakBench
         bool direct = Figures.Flag(args, "--direct");
         int rounds = (builds + 4) / 5;
 
-        using var session = GameSession.Boot(false, out string error)!;
+        using var session = GameSession.Boot(false, out string error, offline: direct)!;
+        PressSession = session;
         var built = new List<int>(builds + 8);
         void OnBuilt(int level, double ms) => built.Add(level);
         GameManager.LevelBuilt += OnBuilt;
@@ -38,6 +39,8 @@ internal static class SoakBench
         var process = Process.GetCurrentProcess();
         long t0 = Stopwatch.GetTimestamp();
         int frames = 0;
+        string? stalled = null;
+        Dictionary<string, int>? census = null;
         try
         {
             for (int round = 1; round <= rounds; round++)
@@ -66,19 +69,25 @@ internal static class SoakBench
                 long heap = GC.GetTotalMemory(forceFullCollection: true);
                 GC.WaitForPendingFinalizers();
                 process.Refresh();
+                if (round == 2) census = Census();
                 rows.Add((built.Count, ws, heap, process.WorkingSet64, session.Runtime.LiveObjects, Tweens.ActiveCount, frames, GC.GetGCMemoryInfo().TotalCommittedBytes));
             }
         }
         catch (TimeoutException e)
         {
-            Console.WriteLine($"game-soak: FAIL, {e.Message}; levels built in order: {string.Join(',', built)}");
-            return 1;
+            stalled = e.Message;
         }
         finally
         {
             GameManager.LevelBuilt -= OnBuilt;
         }
         double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        if (stalled is not null) Console.WriteLine($"game-soak: FAIL, {stalled}; the rounds before it follow");
+        if (rows.Count < 2)
+        {
+            Console.WriteLine($"levels built in order: {string.Join(',', built)}");
+            return 1;
+        }
 
         Console.WriteLine($"game-soak: headless host, {(direct ? "direct builds 1..5 in turn" : "autoplayer looping levels 1-5")}, {built.Count} level builds in {frames} frames ({frames / 60.0:0} s of game time, {seconds:0.0} s of wall time)");
         Console.WriteLine($"levels built in order: {string.Join(',', built)}");
@@ -104,10 +113,35 @@ internal static class SoakBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"after round 1: working set (after GC) {wsGrowth:+0.0;-0.0} MB at the end, peak {(maxWs - first.WorkingSetAfterGc) / 1048576.0:+0.0;-0.0} MB; managed heap {heapGrowth:+0.00;-0.00} MB at the end, peak {(maxHeap - first.Heap) / 1048576.0:+0.00;-0.00} MB; live objects {rows[^1].Objects - first.Objects:+0;-0} at the end, peak {maxObjects - first.Objects:+0;-0}"));
         // A few MB of slack for the allocator's own page retention; a leak of a level per round shows far above it.
+        if (census is not null)
+        {
+            // Which objects there are more of at the end than after round 2, by path (a leak shows here by name).
+            var now = Census();
+            var more = new List<string>();
+            foreach (var (path, n) in now)
+            {
+                census.TryGetValue(path, out int was);
+                if (n > was) more.Add($"{path} {was}->{n}");
+            }
+            more.Sort(StringComparer.Ordinal);
+            // The state of leaked particle puffs, if any: playing, particles alive, active, awake.
+            var puffs = new Dictionary<string, int>();
+            foreach (var e in Lumora.Engine.EngineObject.FindObjectsOfType<Lumora.Engine.Rendering.ParticleEmitter>(includeInactive: true))
+            {
+                if (e.Transform.Parent is not null) continue;
+                string state = $"{e.GameObject.Name}: active {e.GameObject.ActiveSelf}, enabled {e.Enabled}, running {e.IsRunning}, particles {e.Particles.Length}, stop action {e.StopAction}";
+                puffs[state] = puffs.TryGetValue(state, out int n) ? n + 1 : 1;
+            }
+            foreach (var (state, n) in puffs) Console.WriteLine($"root emitters x{n}: {state}");
+            Console.WriteLine(more.Count == 0 ? "objects by path: none more numerous than after round 2"
+                : "objects more numerous than after round 2: " + string.Join("; ", more.Count > 30 ? more.GetRange(0, 30) : more));
+        }
         bool grows = wsGrowth > 8.0 || heapGrowth > 1.0 || rows[^1].Objects > first.Objects;
         Console.WriteLine(grows ? "FAIL: memory grows after the first round" : "ok: no growth after the first round");
-        return grows ? 1 : 0;
+        return grows || stalled is not null ? 1 : 0;
     }
+
+    private static GameSession? PressSession;
 
     private static string Screens()
     {
@@ -118,9 +152,41 @@ internal static class SoakBench
             var rect = Lumora.Engine.UI.RectTransform.Of(claim.GameObject).ScreenRect;
             var hits = new List<Lumora.Engine.UI.UIRaycastHit>();
             Lumora.Engine.UI.EventSystem.RaycastAll(new System.Numerics.Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), hits);
-            victory += $" at {rect}, top UI hit there: {(hits.Count > 0 ? hits[0].GameObject.Name : "none")}";
+            victory += $" at {rect.Center}, top UI hit there: {(hits.Count > 0 ? hits[0].GameObject.Name : "none")}";
+            // Press it once the way the bot does, to tell a press that does nothing from a bot that never pressed.
+            var feed = Lumora.Engine.Input.Feed;
+            feed.Press(rect.Center);
+            PressSession!.StepFrames(2);
+            feed.Release();
+            PressSession.StepFrames(900);
+            victory += $"; pressed by the soak: victory screen {(VictoryScreen.Instance == v ? "still open" : "closed")}";
         }
+        var gm = GameManager.ExistingInstance;
+        if (gm?.MiniGameContext?.CurrentMiniGame is MiniGameBehavior level && level.GunController is { } gun && gun)
+            victory += $", gun visible {gun.IsVisible} enabled {gun.ShootingEnabled} shooting {gun.IsShooting}, level ended {gm.MiniGameContext.GameEnded}";
+        var centreHits = new List<Lumora.Engine.UI.UIRaycastHit>();
+        Lumora.Engine.UI.EventSystem.RaycastAll(new System.Numerics.Vector2(Lumora.Engine.Screen.Width * 0.5f, Lumora.Engine.Screen.Height * 0.5f), centreHits);
+        victory += $", top UI at the centre: {(centreHits.Count > 0 ? PathOf(centreHits[0].GameObject) : "none")}, in background {Lumora.Engine.Hosting.EngineRuntime.Current.InBackground}";
         return $"{victory}, defeat screen {(DefeatScreen.Instance is null ? "closed" : "open")}, time scale {Lumora.Engine.Time.TimeScale}";
+    }
+
+    /// <summary>Live objects of the loaded scenes (inactive ones too), counted by path from their root.</summary>
+    private static Dictionary<string, int> Census()
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var t in Lumora.Engine.EngineObject.FindObjectsOfType<Lumora.Engine.Transform>(includeInactive: true))
+        {
+            string path = PathOf(t.GameObject);
+            counts[path] = counts.TryGetValue(path, out int n) ? n + 1 : 1;
+        }
+        return counts;
+    }
+
+    private static string PathOf(Lumora.Engine.GameObject go)
+    {
+        string path = go.Name;
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return path;
     }
 
     private static int LastOf(List<int> list) => list.Count > 0 ? list[^1] : 0;

@@ -13,7 +13,8 @@ public static class LMVibrate
     /// </summary>
     public static void Haptic(HapticPattern type)
     {
-        var driver = GameManager.Instance;
+        // Never make a driver just to read a setting: with none running there is nothing to vibrate for.
+        var driver = GameManager.ExistingInstance;
         if (driver == null || driver.Data is null || driver.Data.Setting.Haptic == 0) return;
         if (!PlatformServices.IsInstalled) return;
         PlatformServices.Current.Haptics.PlayPattern(type, false, true, -1);

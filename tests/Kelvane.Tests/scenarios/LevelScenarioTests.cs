@@ -110,6 +110,42 @@ public sealed class LevelScenarioTests
         Assert.Contains("\"Level\":3", run.SavedText());
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(41, false)]
+    public void Level_1_shows_its_tutorial_only_while_the_stored_level_is_1(int level, bool shown)
+    {
+        using var run = new LevelRun(level);
+        run.WaitUntilShootable();
+        Assert.IsType<Game1Controller>(run.Context.CurrentMiniGame);
+        Assert.Equal(shown, Named(run.Game.currentMiniGameObject!, "TutorialCanvas").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, "TeddyBear")]
+    [InlineData(5, "Curtain")]
+    public void Rebuilding_the_level_during_its_tween_steps_stops_them_and_no_pass_follows(int level, string key)
+    {
+        using var run = new LevelRun(level);
+        var controller = (MiniGameBehavior)run.Context.CurrentMiniGame!;
+        var bob = run.Game.currentMiniGameObject!.GetComponentInChildren<MaleCharacterController>()!;
+
+        run.Shoot(Find(controller.KeyInteractableObjects, key));
+        run.Game.ResetCurrentMiniGame();
+        run.Host.StepFrames(2);
+        var position = bob.Transform.Position;
+        var yaw = bob.Transform.EulerAngles.Y;
+
+        Assert.False(controller);
+        Assert.False(Lumora.Engine.Tweening.Tweens.IsTweening(controller));
+        run.Host.StepSeconds(2);
+        Assert.Equal(position, bob.Transform.Position);
+        Assert.Equal(yaw, bob.Transform.EulerAngles.Y, 3);
+        run.Host.StepSeconds(4);
+        Assert.Null(VictoryScreen.Instance);
+        Assert.False(run.Context.GameEnded);
+    }
+
     private static InteractableObject Find(IReadOnlyList<InteractableObject> list, string name)
     {
         foreach (var o in list)

@@ -164,9 +164,10 @@ public static class PoseLibrary
                 }
             case FemaleCharacterController.AnimationType.Knee:
                 {
-                    var p = Stand().Set(RigJoints.LegL, -90, 0, 5).Set(RigJoints.KneeL, 90).Set(RigJoints.LegR, 10, 0, -5)
-                        .Set(RigJoints.KneeR, 90).HandsInLap();
-                    p.HipsOffset = new Vector3(0, -0.4f, 0);
+                    // On both knees, sitting up, shins flat behind.
+                    var p = Stand().Set(RigJoints.LegL, 0, 0, 4).Set(RigJoints.KneeL, 90).Set(RigJoints.LegR, 0, 0, -4)
+                        .Set(RigJoints.KneeR, 90).HandsInLap().Set(RigJoints.Head, 6);
+                    p.HipsOffset = new Vector3(0, -0.41f, 0);
                     return p;
                 }
             case FemaleCharacterController.AnimationType.SittingBathtub:

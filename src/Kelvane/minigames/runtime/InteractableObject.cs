@@ -1,6 +1,4 @@
-using System.Collections;
 using Lumora.Engine;
-using Lumora.Engine.Coroutines;
 using Lumora.Engine.Rendering;
 
 namespace Kelvane;
@@ -18,7 +16,10 @@ public class InteractableObject : Behaviour
     public string objectTag = "";
     public Outline? highlightEffect;
     public GameObject? poofFXObject;
-    private Coroutine? runningFlashHighlightSequence;
+    // The running flash, counted down in game time each frame (no coroutine, so a reminder allocates nothing).
+    private bool runningFlashHighlightSequence;
+    private float flashRemaining;
+    private int flashStartFrame;
 
     /// <summary>Free label set by the level's template.</summary>
     public string ObjectTag => objectTag;
@@ -27,7 +28,7 @@ public class InteractableObject : Behaviour
     public bool IsHighlighted => highlightEffect != null && highlightEffect.Highlighted;
 
     /// <summary>Whether a timed flash is in progress.</summary>
-    public bool IsFlashing => runningFlashHighlightSequence != null;
+    public bool IsFlashing => runningFlashHighlightSequence;
 
     protected override void Awake()
     {
@@ -48,24 +49,28 @@ public class InteractableObject : Behaviour
     {
         if (highlightEffect == null) return;
         StopFlashHighlight();
-        runningFlashHighlightSequence = StartCoroutine(FlashSequence(duration));
+        highlightEffect.Highlighted = true;
+        flashRemaining = duration;
+        flashStartFrame = Time.FrameCount;
+        runningFlashHighlightSequence = true;
     }
 
     /// <summary>Ends a running flash (glow off); nothing when none runs.</summary>
     public void StopFlashHighlight()
     {
-        if (runningFlashHighlightSequence == null) return;
-        StopCoroutine(runningFlashHighlightSequence);
-        runningFlashHighlightSequence = null;
+        if (!runningFlashHighlightSequence) return;
+        runningFlashHighlightSequence = false;
         if (highlightEffect != null) highlightEffect.Highlighted = false;
     }
 
-    private IEnumerator FlashSequence(float duration)
+    /// <summary>Ends a flash once its seconds of game time have passed, counted from the frame after it started.</summary>
+    protected override void Update()
     {
-        highlightEffect!.Highlighted = true;
-        yield return Wait.Seconds(duration);
-        highlightEffect.Highlighted = false;
-        runningFlashHighlightSequence = null;
+        if (!runningFlashHighlightSequence || Time.FrameCount == flashStartFrame) return;
+        flashRemaining -= Time.DeltaTime;
+        if (flashRemaining > 0f) return;
+        runningFlashHighlightSequence = false;
+        if (highlightEffect != null) highlightEffect.Highlighted = false;
     }
 
     /// <summary>Detaches the puff (it keeps its place in the world) and plays it, so that it outlives the object.</summary>

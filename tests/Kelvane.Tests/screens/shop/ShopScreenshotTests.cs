@@ -42,13 +42,15 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
                 var user = GameManager.Instance.Data.User;
                 user.Money = 650;
                 user.AcquireSkin(SkinType.Gun, 1);
+                user.PlayTime = 540f;
                 Run(host, 1.0);
+                var playShot = Shot(host, folder, "play-gift-countdown.png");
 
                 var shop = PopupSkinShop.Show();
                 Run(host, 1.2);
                 shop.OnPreview(shop.itemGroups[0].SkinItems[2]);
                 Run(host, 1.0);
-                var shots = new List<string> { Shot(host, folder, "shop-guns.png") };
+                var shots = new List<string> { playShot, Shot(host, folder, "shop-guns.png") };
                 var tabs = shop.GameObject.GetComponentInChildren<TabGroup>()!;
                 tabs.OnTabSelected(tabs.tabButtons[1]);
                 Run(host, 0.5);

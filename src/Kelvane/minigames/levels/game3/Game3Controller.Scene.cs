@@ -11,7 +11,7 @@ public sealed partial class Game3Controller
     public static readonly Template Template = new("Game3", Build);
 
     private static readonly Vector3 CameraPosition = new(0f, 1.65f, 3.2f);
-    private static readonly Vector3 CameraTarget = new(0f, 0.85f, -0.9f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.0f, -0.9f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME3)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -50,6 +50,8 @@ public sealed partial class Game3Controller
     {
         var holder = Dress.Group(root, "GiftInHand", position, new Vector3(0f, -20f, 0f));
         ringBoxGlow = Dress.Group(holder, "RingBoxGlow", Vector3.Zero);
+        // Larger than life, so the ring reads at a glance from across the room.
+        ringBoxGlow.Transform.LocalScale = new Vector3(1.5f);
         var velvet = new Color(0.62f, 0.1f, 0.28f);
         Dress.Box(ringBoxGlow, "Box", new Vector3(0f, 0.04f, 0f), new Vector3(0.13f, 0.08f, 0.12f), velvet);
         Dress.Box(ringBoxGlow, "Lid", new Vector3(0f, 0.12f, -0.055f), new Vector3(0.13f, 0.1f, 0.02f), velvet, new Vector3(-20f, 0f, 0f));

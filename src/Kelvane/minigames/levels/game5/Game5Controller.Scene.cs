@@ -11,10 +11,10 @@ public sealed partial class Game5Controller
     public static readonly Template Template = new("Game5", Build);
 
     private static readonly Vector3 CameraPosition = new(0f, 1.7f, 3.1f);
-    private static readonly Vector3 CameraTarget = new(0f, 0.95f, -1.0f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.12f, -1.0f);
     private static readonly Vector3 AnnaEntry = new(-2.1f, 0f, -0.9f);
     private static readonly Vector3 AnnaSpot = new(-0.38f, 0f, -1.05f);
-    private static readonly Vector3 BobSpot = new(0.62f, 0f, -2.08f);
+    private static readonly Vector3 BobSpot = new(0.62f, 0f, -1.97f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME5)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -34,10 +34,10 @@ public sealed partial class Game5Controller
         Rooms.Picture(room, new Vector3(-0.85f, 2.0f, Rooms.BackWallZ + 0.02f), new Vector2(0.7f, 0.45f), Palette.WoodDark, Palette.WallTeal);
         Props.SideTable(room, "Nightstand", new Vector3(-0.05f, 0f, -2.05f), 0.5f);
         Rooms.Window(room, new Vector3(0.65f, 1.75f, Rooms.BackWallZ + 0.02f), new Vector2(0.8f, 1.3f), night: false);
-        Props.Rail(room, new Vector3(0.62f, 2.55f, Rooms.BackWallZ + 0.92f), 1.4f);
+        Props.Rail(room, new Vector3(0.62f, 2.55f, Rooms.BackWallZ + 1.04f), 1.4f);
 
         c.bob = Cast.Bob(root, BobSpot, 0f);
-        c.curtain = HidingCurtain(root, new Vector3(0.62f, 2.53f, Rooms.BackWallZ + 0.95f));
+        c.curtain = HidingCurtain(root, new Vector3(0.62f, 2.53f, Rooms.BackWallZ + 1.07f));
         c.anna = Cast.Anna(root, AnnaEntry, 90f);
         Cast.Body(c.anna, seated: false);
         Cast.Body(c.bob, seated: false);
@@ -56,12 +56,12 @@ public sealed partial class Game5Controller
             (1.9, AnnaSpot, 20f));
     }
 
-    // Floor-length, but not quite: the hem stops just above a pair of shoes.
+    // Nearly floor-length: the hem stops high enough to show the shoes of whoever stands behind it.
     private static InteractableObject HidingCurtain(GameObject root, Vector3 top)
     {
         var holder = Dress.Group(root, "Curtain", top);
-        Props.Curtain(holder, "Drape", Vector3.Zero, 1.3f, 2.38f, 7, Palette.CurtainSage);
-        return Dress.Shootable(holder, new Vector3(0f, -1.19f, 0f), new Vector3(1.34f, 2.38f, 0.2f), Palette.CurtainSage);
+        Props.Curtain(holder, "Drape", Vector3.Zero, 1.3f, 2.2f, 7, Palette.CurtainSage);
+        return Dress.Shootable(holder, new Vector3(0f, -1.1f, 0f), new Vector3(1.34f, 2.2f, 0.2f), Palette.CurtainSage);
     }
 
     private static void Bed(GameObject room, Vector3 position)
