@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumora.Platform.Ads;
 
 namespace Kelvane.Desktop;
 
@@ -26,6 +27,8 @@ internal static class CommandLine
           --stats                print frame statistics at the end
           --autoplay N           let the autoplayer win N levels, then quit
           --autoplay-mistakes    the autoplayer also shoots wrong objects
+          --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
+          --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
 
     private const int MinSide = 64, MaxSide = 8192;
@@ -85,6 +88,20 @@ internal static class CommandLine
                 case "--autoplay":
                     if (Value(args, ref i, inline, name, out var wins, out error)) o.Autoplay = Count(name, wins, ref error);
                     break;
+                case "--ad-fill":
+                    if (Value(args, ref i, inline, name, out var fill, out error))
+                    {
+                        if (AdNetworkOptions.TryParseFillRate(fill, out double rate, out string why)) o.AdFill = rate;
+                        else error = why;
+                    }
+                    break;
+                case "--ad-latency":
+                    if (Value(args, ref i, inline, name, out var latency, out error))
+                    {
+                        if (AdNetworkOptions.TryParseLatency(latency, out double seconds, out string why)) o.AdLatency = seconds;
+                        else error = why;
+                    }
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     break;
@@ -97,7 +114,7 @@ internal static class CommandLine
         return new CommandLineResult(o, help, version, null);
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay";
+    private static bool TakesValue(string name) => name is "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--ad-fill" or "--ad-latency";
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
     {

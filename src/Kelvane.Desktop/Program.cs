@@ -1,6 +1,7 @@
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering.Showcase;
+using Lumora.Platform.Ads;
 
 namespace Kelvane.Desktop;
 
@@ -29,6 +30,8 @@ internal static class Program
         var options = parsed.Options!;
         if (options.DataDir is { } dir) Application.PersistentDataPath = Path.GetFullPath(dir);
         Application.ForceOffline = options.Offline;
+        AdNetworkOptions.FillRateOverride = options.AdFill;
+        AdNetworkOptions.LatencyOverride = options.AdLatency;
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 

@@ -19,7 +19,8 @@ public class CommandLineTests
     {
         var r = CommandLine.Parse([
             "--data-dir", "/tmp/k data", "--size", "720x1280", "--fullscreen", "--offline", "--frames=30", "--screenshot", "out/shot.png",
-            "--demo", "--level", "12", "--dev", "--stats", "--autoplay", "3", "--autoplay-mistakes"]);
+            "--demo", "--level", "12", "--dev", "--stats", "--autoplay", "3", "--autoplay-mistakes",
+            "--ad-fill", "0.25", "--ad-latency=1.5"]);
         Assert.True(r.ShouldRun, r.Error);
         var o = r.Options!;
         Assert.Equal("/tmp/k data", o.DataDir);
@@ -29,6 +30,8 @@ public class CommandLineTests
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal(12, o.Level);
         Assert.Equal(3, o.Autoplay);
+        Assert.Equal(0.25, o.AdFill);
+        Assert.Equal(1.5, o.AdLatency);
 
         var headless = CommandLine.Parse(["--headless", "--realtime", "--frames", "5"]).Options!;
         Assert.True(headless.Headless && headless.Realtime);
@@ -67,6 +70,9 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--demo=yes" }, "--demo")]
+    [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill")]
+    [InlineData(new[] { "--ad-fill", "most" }, "--ad-fill")]
+    [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency")]
     public void A_bad_option_is_named_in_a_one_line_error(string[] args, string named)
     {
         var r = CommandLine.Parse(args);

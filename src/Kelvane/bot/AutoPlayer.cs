@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lumora.Engine;
+using Lumora.Engine.Controls;
 using Lumora.Engine.Coroutines;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Rendering;
@@ -21,6 +22,9 @@ public sealed partial class AutoPlayer : Behaviour
 {
     /// <summary>Seconds a person leaves between noticing something and pressing.</summary>
     public const float ReactionSeconds = 0.25f;
+
+    /// <summary>How long the bot waits for a screen to go after pressing its button before it looks again.</summary>
+    public const float ScreenChangeSeconds = 3f;
 
     /// <summary>A hold that has not fired after this long is released and tried again.</summary>
     public const float MaxHoldSeconds = 2f;
@@ -49,6 +53,9 @@ public sealed partial class AutoPlayer : Behaviour
 
     /// <summary>Defeat screens met.</summary>
     public int Defeats { get; private set; }
+
+    /// <summary>Popups closed with the back key.</summary>
+    public int PopupsClosed { get; private set; }
 
     /// <summary>Full-screen ads closed through their close button.</summary>
     public int AdsClosed => adCloser?.Closed ?? 0;
@@ -86,6 +93,8 @@ public sealed partial class AutoPlayer : Behaviour
         bot.LoopAfterLevel = loopAfterLevel;
         bot.adCloser = Lumora.Engine.Hosting.EngineRuntime.Current.GetModule<AdCloser>();
         bot.adCloser.Active = true;
+        // The bot's presses are the pointer now: the window host stops copying the real mouse over them.
+        Input.Feed.PointerDriven = true;
         return bot;
     }
 
@@ -99,6 +108,20 @@ public sealed partial class AutoPlayer : Behaviour
             if (Lumora.Platform.Ads.AdSdks.Simulated?.CurrentAd is { IsClosed: false })
             {
                 yield return null;
+                continue;
+            }
+
+            // A popup over the game (gift, rate, no internet): closed with the back key, as a person would.
+            if (GUIManager.ExistingInstance?.GetTopPopup() is { } popup)
+            {
+                yield return reaction;
+                if (GUIManager.ExistingInstance?.GetTopPopup() == popup)
+                {
+                    Input.Feed.TapKey(Key.Escape);
+                    PopupsClosed++;
+                    yield return null;
+                    yield return null;
+                }
                 continue;
             }
 
@@ -116,7 +139,13 @@ public sealed partial class AutoPlayer : Behaviour
                 if (LoopAfterLevel > 0 && GameManager.Instance.Data.User.Level >= LoopAfterLevel)
                     GameManager.Instance.Data.User.Level = 0;
                 yield return PressButton(claim);
-                while (VictoryScreen.Instance == victory) yield return null;
+                // The screen goes once the reward is taken; if it stays (a popup opened instead), look again.
+                for (float t = 0f; VictoryScreen.Instance == victory && t < ScreenChangeSeconds; t += Time.UnscaledDeltaTime) yield return null;
+                if (VictoryScreen.Instance == victory)
+                {
+                    WinStreak--;
+                    TotalWins--;
+                }
                 continue;
             }
 
@@ -126,7 +155,8 @@ public sealed partial class AutoPlayer : Behaviour
                 Defeats++;
                 yield return reaction;
                 yield return PressButton(retry);
-                while (DefeatScreen.Instance == defeat) yield return null;
+                for (float t = 0f; DefeatScreen.Instance == defeat && t < ScreenChangeSeconds; t += Time.UnscaledDeltaTime) yield return null;
+                if (DefeatScreen.Instance == defeat) Defeats--;
                 continue;
             }
 
@@ -151,6 +181,7 @@ public sealed partial class AutoPlayer : Behaviour
     {
         IsDone = true;
         if (adCloser is not null) adCloser.Active = false;
+        Input.Feed.PointerDriven = false;
         Debug.Log($"Autoplayer: won {WinStreak} levels in a row ({ShotsFired} shots, {Defeats} defeats).");
         Done?.Invoke(this);
         if (QuitWhenDone) Application.Quit();

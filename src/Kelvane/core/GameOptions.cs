@@ -45,4 +45,10 @@ public sealed class GameOptions
 
     /// <summary>The autoplayer also makes wrong shots.</summary>
     public bool AutoplayMistakes { get; set; }
+
+    /// <summary>The simulated ad network's fill rate (0 to 1), over the settings file's.</summary>
+    public double? AdFill { get; set; }
+
+    /// <summary>The simulated ad network's load latency in seconds, over the settings file's.</summary>
+    public double? AdLatency { get; set; }
 }

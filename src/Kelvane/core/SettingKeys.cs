@@ -35,8 +35,8 @@ public static class SettingKeys
     public const string NotificationSmallIcon = "notifications.smallIcon";
     public const string NotificationLargeIcon = "notifications.largeIcon";
 
-    /// <summary>The address of the app's store page (https).</summary>
-    public const string StorePageUrl = "store.pageUrl";
+    /// <summary>The host of the app's store page; the page address is built from it.</summary>
+    public const string StoreHost = "store.host";
 
     public const string RemoteMinValueRevenue = "remoteConfig.min_value_revenue";
     public const string RemoteMaxDaySendRevenue = "remoteConfig.config_max_day_send_revenue";

@@ -115,7 +115,8 @@ internal static class Dress
         e.StartColor = color;
         e.EndColor = color.WithAlpha(0f);
         e.Texture = ProceduralTextures.SoftDot;
-        e.StopAction = ParticleStopAction.Deactivate;
+        // Detached to the scene root when it plays (it outlives its object), so it must remove itself afterwards.
+        e.StopAction = ParticleStopAction.Destroy;
         return go;
     }
 

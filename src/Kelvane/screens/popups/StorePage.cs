@@ -10,7 +10,7 @@ namespace Kelvane;
 public static class StorePage
 {
     /// <summary>The setting that names the store's host (a plain host name such as "store.example.com").</summary>
-    public const string HostSetting = "store.host";
+    public const string HostSetting = SettingKeys.StoreHost;
 
     public const string DetailsPath = "/store/apps/details";
 
