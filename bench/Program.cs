@@ -29,6 +29,6 @@ switch (name)
         Console.Error.WriteLine("  game-startup [--runs N] [--headless]   start-up to the first shootable frame, fresh processes (needs a display unless --headless)");
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
         Console.Error.WriteLine("  game-levels [--window] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N]   levels 1-5: build ms, frame p95, bytes per frame");
-        Console.Error.WriteLine("  levels [--frames N] [--soak N]         levels 1-5 headless: build time, update time, bytes per frame, soak");
+        Console.Error.WriteLine("  levels [--frames N] [--soak N] [--offline] [--types]   levels 1-5 headless: build, update, bytes per frame (by type), soak");
         return 2;
 }

@@ -11,7 +11,8 @@ namespace Kelvane.Bench.Levels;
 /// time per frame (median and 95th percentile) and the bytes allocated per frame while it plays; then a soak in
 /// which the autoplayer wins levels 1-5 over and over (sent back from level 5 to 1), with the working set after
 /// each round. One run per process; the figures in the notes are the medians of five runs.
-/// Usage: <c>levels [--frames N] [--soak LEVELS] [--offline]</c> (offline: the per-level figures only).
+/// Usage: <c>levels [--frames N] [--soak LEVELS] [--offline] [--types]</c> (offline: the per-level figures only; types:
+/// what the measured frames allocate, by type).
 /// </summary>
 internal static class LevelBench
 {
@@ -22,6 +23,8 @@ internal static class LevelBench
         // Offline keeps the ad and remote services quiet, so what a frame allocates is the level's own doing;
         // the soak needs the network (the victory reward is taken online).
         bool offline = Array.IndexOf(args, "--offline") >= 0;
+        // With --types, the allocation ticks of each measured window are counted by type and printed.
+        using var types = Array.IndexOf(args, "--types") >= 0 ? new AllocationTypes() : null;
         string folder = Path.Combine(Path.GetTempPath(), "kelvane-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         Application.PersistentDataPath = folder;
@@ -48,6 +51,7 @@ internal static class LevelBench
             // Past the opening and the loading of its first effects, then count.
             host.StepSeconds(4);
             var update = new double[frames];
+            if (types is not null) types.Counting = true;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < frames; f++)
             {
@@ -56,6 +60,11 @@ internal static class LevelBench
                 update[f] = Stopwatch.GetElapsedTime(a).TotalMilliseconds;
             }
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            if (types is not null)
+            {
+                types.Counting = false;
+                Console.WriteLine($"  level {level} allocation ticks: {types.TakeTop(6)}");
+            }
             allZero &= perFrame == 0;
             Array.Sort(update);
             Console.WriteLine($"level {level}: build {Ms(t0, t1):F2} ms + first frame {Ms(t1, t2):F2} ms; update median {update[frames / 2]:F3} ms, p95 {update[frames * 95 / 100]:F3} ms; allocated {perFrame:F1} B/frame");

@@ -236,6 +236,13 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void The_shipped_settings_give_the_store_page_of_this_game()
+    {
+        var host = Kelvane.Tests.Core.TestWorld.ShippedSettings().GetString(StorePage.HostSetting);
+        Assert.Equal("https://store.example.com/store/apps/details?id=com.lumora.kelvane", StorePage.Address(host, GameConst.PACKAGE_NAME));
+    }
+
+    [Fact]
     public void The_no_internet_notice_closes_after_3_seconds_of_game_time_and_waits_while_time_is_stopped()
     {
         using var game = new BootedGame();
