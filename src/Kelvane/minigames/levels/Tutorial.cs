@@ -14,22 +14,25 @@ internal static class Tutorial
     /// <summary>Sorting order of the canvas: over the 3D view, under every panel (the panel manager starts at 100).</summary>
     public const int SortingOrder = 50;
 
+    private const int DotCount = 10;
+
     public static GameObject Build(GameObject root, string hint, Transform target)
     {
         var canvas = UIFactory.CreateCanvas("TutorialCanvas", SortingOrder, root.Transform);
         var go = canvas.GameObject;
         go.AddComponent<TutorialOverlay>();
 
+        // A ring of dots round the target: it marks the spot without covering what is inside.
         var ringRoot = UIFactory.CreateRect("Pointer", go.Transform);
-        ringRoot.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f));
-        var halo = UIFactory.CreateImage("Halo", ringRoot.Transform, new Color(1f, 0.95f, 0.55f, 0.28f), 120f);
-        halo.RectTransform.Stretch();
-        var ring = UIFactory.CreateImage("Ring", ringRoot.Transform, Color.Clear, 90f);
-        ring.RectTransform.Stretch(30f, 30f, 30f, 30f);
-        ring.OutlineColor = new Color(1f, 0.97f, 0.8f);
-        ring.OutlineWidth = 12f;
-        var dot = UIFactory.CreateImage("Dot", ringRoot.Transform, new Color(1f, 1f, 1f, 0.9f), 22f);
-        dot.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        ringRoot.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 280f));
+        for (int i = 0; i < DotCount; i++)
+        {
+            float a = i * MathF.Tau / DotCount;
+            var dot = UIFactory.CreateImage("Dot", ringRoot.Transform, new Color(1f, 0.97f, 0.8f), 14f);
+            dot.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(a), MathF.Sin(a)) * 130f, new Vector2(28f, 28f));
+            dot.OutlineColor = new Color(0.12f, 0.1f, 0.14f);
+            dot.OutlineWidth = 4f;
+        }
 
         var pill = UIFactory.CreateImage("HintPill", go.Transform, new Color(0.1f, 0.08f, 0.16f, 0.78f), 56f);
         pill.RectTransform.Place(new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(860f, 112f));

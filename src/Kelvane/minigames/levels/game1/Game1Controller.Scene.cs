@@ -98,9 +98,10 @@ public sealed partial class Game1Controller
         steam.SetActive(false);
 
         var cap = Dress.Group(plate, "DishCap", new Vector3(0f, 0.012f, 0f));
-        Dress.Part(cap, PrimitiveType.Sphere, "Dome", Vector3.Zero, new Vector3(0.42f, 0.34f, 0.42f), Dress.Paint(Palette.Silver, 0.016f));
+        Dress.Part(cap, PrimitiveType.Sphere, "Dome", Vector3.Zero, new Vector3(0.42f, 0.34f, 0.42f), Dress.Paint(new Color(0.66f, 0.71f, 0.79f), 0.016f));
+        Dress.Part(cap, PrimitiveType.Sphere, "Shine", new Vector3(-0.08f, 0.1f, 0.12f), new Vector3(0.07f, 0.05f, 0.03f), Dress.Glow(Color.White), new Vector3(0f, -30f, 20f));
         Dress.Cylinder(cap, "Rim", new Vector3(0f, 0.004f, 0f), 0.44f, 0.014f, Palette.SilverDark);
-        Dress.Ball(cap, "Knob", new Vector3(0f, 0.18f, 0f), new Vector3(0.06f, 0.05f, 0.06f), Palette.SilverDark);
+        Dress.Ball(cap, "Knob", new Vector3(0f, 0.18f, 0f), new Vector3(0.07f, 0.06f, 0.07f), Palette.Gold);
         return Dress.Shootable(cap, new Vector3(0f, 0.09f, 0f), new Vector3(0.44f, 0.2f, 0.44f), Palette.Smoke);
     }
 
