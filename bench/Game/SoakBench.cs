@@ -98,8 +98,11 @@ internal static class SoakBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{i + 1,5}  {r.Builds,6}  {r.WorkingSet / 1048576.0,14:0.0}  {r.WorkingSetAfterGc / 1048576.0,16:0.0}  {r.Heap / 1048576.0,15:0.00}  {r.Committed / 1048576.0,15:0.0}  {r.Objects,12}  {r.Tweens,6}"));
         }
-        // Growth after the first round: the last round against the first, and the largest round against the first.
+        // Growth after the first round. The screens and ads swing over two rounds (an interstitial every other
+        // level), so the last round is held against the earliest later round in the same phase of that swing.
         var first = rows[0];
+        int basis = rows.Count >= 3 && (rows.Count - 1 - 2) % 2 == 0 ? 2 : Math.Min(1, rows.Count - 1);
+        var b = rows[basis];
         long maxWs = 0, maxHeap = 0;
         int maxObjects = 0;
         for (int i = 1; i < rows.Count; i++)
@@ -108,11 +111,11 @@ internal static class SoakBench
             maxHeap = Math.Max(maxHeap, rows[i].Heap);
             maxObjects = Math.Max(maxObjects, rows[i].Objects);
         }
-        double wsGrowth = (rows[^1].WorkingSetAfterGc - first.WorkingSetAfterGc) / 1048576.0;
-        double heapGrowth = (rows[^1].Heap - first.Heap) / 1048576.0;
+        double wsGrowth = (rows[^1].WorkingSetAfterGc - b.WorkingSetAfterGc) / 1048576.0;
+        double heapGrowth = (rows[^1].Heap - b.Heap) / 1048576.0;
+        int objectGrowth = rows[^1].Objects - b.Objects;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"after round 1: working set (after GC) {wsGrowth:+0.0;-0.0} MB at the end, peak {(maxWs - first.WorkingSetAfterGc) / 1048576.0:+0.0;-0.0} MB; managed heap {heapGrowth:+0.00;-0.00} MB at the end, peak {(maxHeap - first.Heap) / 1048576.0:+0.00;-0.00} MB; live objects {rows[^1].Objects - first.Objects:+0;-0} at the end, peak {maxObjects - first.Objects:+0;-0}"));
-        // A few MB of slack for the allocator's own page retention; a leak of a level per round shows far above it.
+            $"round {rows.Count} against round {basis + 1}: working set (after GC) {wsGrowth:+0.0;-0.0} MB, managed heap {heapGrowth:+0.00;-0.00} MB, live objects {objectGrowth:+0;-0}; peaks after round 1 against round 1: working set {(maxWs - first.WorkingSetAfterGc) / 1048576.0:+0.0;-0.0} MB, heap {(maxHeap - first.Heap) / 1048576.0:+0.00;-0.00} MB, objects {maxObjects - first.Objects:+0;-0}"));
         if (census is not null)
         {
             // Which objects there are more of at the end than after round 2, by path (a leak shows here by name).
@@ -136,7 +139,9 @@ internal static class SoakBench
             Console.WriteLine(more.Count == 0 ? "objects by path: none more numerous than after round 2"
                 : "objects more numerous than after round 2: " + string.Join("; ", more.Count > 30 ? more.GetRange(0, 30) : more));
         }
-        bool grows = wsGrowth > 8.0 || heapGrowth > 1.0 || rows[^1].Objects > first.Objects;
+        // Slack: a few MB of working set for the JIT's later tiers and the allocator's page retention, and 0.25 MB of
+        // heap for caches that fill once; a level leaked per round shows far above both.
+        bool grows = wsGrowth > 8.0 || heapGrowth > 0.25 || objectGrowth > 0;
         Console.WriteLine(grows ? "FAIL: memory grows after the first round" : "ok: no growth after the first round");
         return grows || stalled is not null ? 1 : 0;
     }

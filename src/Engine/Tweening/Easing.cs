@@ -62,12 +62,12 @@ public static class Easing
             case Ease.InBack: return (overshoot + 1f) * t * t * t - overshoot * t * t;
             case Ease.OutBack: return 1f + (overshoot + 1f) * Pow(t - 1f, 3) + overshoot * Pow(t - 1f, 2);
             case Ease.InOutBack:
-            {
-                float s = overshoot * 1.525f;
-                return t < 0.5f
-                    ? 4f * t * t * ((s + 1f) * 2f * t - s) / 2f
-                    : (Pow(2f * t - 2f, 2) * ((s + 1f) * (t * 2f - 2f) + s) + 2f) / 2f;
-            }
+                {
+                    float s = overshoot * 1.525f;
+                    return t < 0.5f
+                        ? 4f * t * t * ((s + 1f) * 2f * t - s) / 2f
+                        : (Pow(2f * t - 2f, 2) * ((s + 1f) * (t * 2f - 2f) + s) + 2f) / 2f;
+                }
             case Ease.InElastic:
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;

@@ -118,15 +118,15 @@ internal sealed class Tweener : Tween
             case TweenAccess.Vector3: return new Vector4(((Func<Vector3>)getter!)(), 0f);
             case TweenAccess.Vector4: return ((Func<Vector4>)getter!)();
             case TweenAccess.Color:
-            {
-                var c = ((Func<Color>)getter!)();
-                return new Vector4(c.R, c.G, c.B, c.A);
-            }
+                {
+                    var c = ((Func<Color>)getter!)();
+                    return new Vector4(c.R, c.G, c.B, c.A);
+                }
             case TweenAccess.Quaternion:
-            {
-                var q = ((Func<Quaternion>)getter!)();
-                return new Vector4(q.X, q.Y, q.Z, q.W);
-            }
+                {
+                    var q = ((Func<Quaternion>)getter!)();
+                    return new Vector4(q.X, q.Y, q.Z, q.W);
+                }
             case TweenAccess.Position: return new Vector4(transform!.Position, 0f);
             case TweenAccess.PositionX: return new Vector4(transform!.Position.X, 0f, 0f, 0f);
             case TweenAccess.PositionY: return new Vector4(transform!.Position.Y, 0f, 0f, 0f);
@@ -136,15 +136,15 @@ internal sealed class Tweener : Tween
             case TweenAccess.LocalPositionY: return new Vector4(transform!.LocalPosition.Y, 0f, 0f, 0f);
             case TweenAccess.LocalPositionZ: return new Vector4(transform!.LocalPosition.Z, 0f, 0f, 0f);
             case TweenAccess.Rotation:
-            {
-                var q = transform!.Rotation;
-                return new Vector4(q.X, q.Y, q.Z, q.W);
-            }
+                {
+                    var q = transform!.Rotation;
+                    return new Vector4(q.X, q.Y, q.Z, q.W);
+                }
             case TweenAccess.LocalRotation:
-            {
-                var q = transform!.LocalRotation;
-                return new Vector4(q.X, q.Y, q.Z, q.W);
-            }
+                {
+                    var q = transform!.LocalRotation;
+                    return new Vector4(q.X, q.Y, q.Z, q.W);
+                }
             case TweenAccess.LocalScale: return new Vector4(transform!.LocalScale, 0f);
             default: return Vector4.Zero;
         }

@@ -49,12 +49,13 @@ public static class WindowDisplay
     {
         string? exe = FindOnPath("Xvfb");
         if (exe is null) return "no display and no Xvfb on PATH";
-        // The shell sleeps in the background and waits on it, so a TERM is acted on at once, not after the sleep.
+        // The shell sleeps in the background and waits on it, so a TERM is acted on at once, not after the sleep;
+        // it reaps the server itself rather than leave a zombie for init.
         // -displayfd: the server picks a free display itself and writes its number once it takes clients, so test
         // processes started side by side never pick the same one.
         const string Mind = "\"$1\" -displayfd 1 -screen 0 1920x1920x24 -nolisten tcp -noreset 2>/dev/null & x=$!; "
-            + "trap 'kill $x 2>/dev/null; exit 0' TERM; "
-            + "while kill -0 \"$2\" 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1 & wait $!; done; kill $x 2>/dev/null";
+            + "trap 'kill $x 2>/dev/null; wait $x; exit 0' TERM; "
+            + "while kill -0 \"$2\" 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1 & wait $!; done; kill $x 2>/dev/null; wait $x";
         var start = new ProcessStartInfo("/bin/sh") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var a in new[] { "-c", Mind, "sh", exe, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
