@@ -99,23 +99,25 @@ internal static class SoakBench
                 $"{i + 1,5}  {r.Builds,6}  {r.WorkingSet / 1048576.0,14:0.0}  {r.WorkingSetAfterGc / 1048576.0,16:0.0}  {r.Heap / 1048576.0,15:0.00}  {r.Committed / 1048576.0,15:0.0}  {r.Objects,12}  {r.Tweens,6}"));
         }
         // Growth after the first round. The screens and ads swing over two rounds (an interstitial every other
-        // level), so the last round is held against the earliest later round in the same phase of that swing.
-        var first = rows[0];
-        int basis = rows.Count >= 3 && (rows.Count - 1 - 2) % 2 == 0 ? 2 : Math.Min(1, rows.Count - 1);
-        var b = rows[basis];
-        long maxWs = 0, maxHeap = 0;
-        int maxObjects = 0;
-        for (int i = 1; i < rows.Count; i++)
-        {
-            maxWs = Math.Max(maxWs, rows[i].WorkingSetAfterGc);
-            maxHeap = Math.Max(maxHeap, rows[i].Heap);
-            maxObjects = Math.Max(maxObjects, rows[i].Objects);
-        }
-        double wsGrowth = (rows[^1].WorkingSetAfterGc - b.WorkingSetAfterGc) / 1048576.0;
-        double heapGrowth = (rows[^1].Heap - b.Heap) / 1048576.0;
-        int objectGrowth = rows[^1].Objects - b.Objects;
+        // level), so the last round is held against earlier rounds in the same phase of that swing: the earliest
+        // after round 1 (any growth at all) and the one half-way (growth in the second half; when it shows in both of
+        // its quarters it is steady, a leak; otherwise a one-time fill, such as a popup panel made when it first opens).
+        int last = rows.Count - 1;
+        int early = last < 2 ? 0 : last % 2 == 1 ? 1 : 2;
+        int mid = last / 2;
+        if ((last - mid) % 2 != 0) mid--;
+        mid = Math.Max(mid, early);
+        int quarter = (mid + last) / 2;
+        if ((last - quarter) % 2 != 0) quarter--;
+        quarter = Math.Max(quarter, mid);
+        var (wsEarly, heapEarly, objEarly) = Growth(rows[early], rows[last]);
+        var (wsMid, heapMid, objMid) = Growth(rows[mid], rows[last]);
+        var (wsQ1, heapQ1, objQ1) = Growth(rows[mid], rows[quarter]);
+        var (wsQ2, heapQ2, objQ2) = Growth(rows[quarter], rows[last]);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"round {rows.Count} against round {basis + 1}: working set (after GC) {wsGrowth:+0.0;-0.0} MB, managed heap {heapGrowth:+0.00;-0.00} MB, live objects {objectGrowth:+0;-0}; peaks after round 1 against round 1: working set {(maxWs - first.WorkingSetAfterGc) / 1048576.0:+0.0;-0.0} MB, heap {(maxHeap - first.Heap) / 1048576.0:+0.00;-0.00} MB, objects {maxObjects - first.Objects:+0;-0}"));
+            $"round {last + 1} against round {early + 1}: working set (after GC) {wsEarly:+0.0;-0.0} MB, managed heap {heapEarly:+0.00;-0.00} MB, live objects {objEarly:+0;-0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"round {last + 1} against round {mid + 1}: working set (after GC) {wsMid:+0.0;-0.0} MB, managed heap {heapMid:+0.00;-0.00} MB, live objects {objMid:+0;-0}"));
         if (census is not null)
         {
             // Which objects there are more of at the end than after round 2, by path (a leak shows here by name).
@@ -141,12 +143,24 @@ internal static class SoakBench
         }
         // Slack: a few MB of working set for the JIT's later tiers and the allocator's page retention, and 0.25 MB of
         // heap for caches that fill once; a level leaked per round shows far above both.
-        bool grows = wsGrowth > 8.0 || heapGrowth > 0.25 || objectGrowth > 0;
-        Console.WriteLine(grows ? "FAIL: memory grows after the first round" : "ok: no growth after the first round");
+        // Steady growth grows in both quarters of the second half; a one-time step grows in one of them only.
+        bool steady = quarter > mid && quarter < last
+            ? (wsQ1 > 4.0 && wsQ2 > 4.0) || (heapQ1 > 0.125 && heapQ2 > 0.125) || (objQ1 > 0 && objQ2 > 0)
+            : wsMid > 8.0 || heapMid > 0.25 || objMid > 0;
+        bool once = wsEarly > 8.0 || heapEarly > 0.25 || objEarly > 0;
+        Console.WriteLine(steady ? "FAIL: memory grows steadily after the first round"
+            : once ? "ok, with a one-time growth after round 1, not a steady one (see the census above)"
+            : "ok: no growth after the first round");
+        bool grows = steady;
         return grows || stalled is not null ? 1 : 0;
     }
 
     private static GameSession? PressSession;
+
+    private static (double WorkingSetMb, double HeapMb, int Objects) Growth(
+        (int Builds, long WorkingSet, long Heap, long WorkingSetAfterGc, int Objects, int Tweens, int Frame, long Committed) from,
+        (int Builds, long WorkingSet, long Heap, long WorkingSetAfterGc, int Objects, int Tweens, int Frame, long Committed) to)
+        => ((to.WorkingSetAfterGc - from.WorkingSetAfterGc) / 1048576.0, (to.Heap - from.Heap) / 1048576.0, to.Objects - from.Objects);
 
     private static string Screens()
     {

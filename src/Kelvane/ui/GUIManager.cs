@@ -50,7 +50,7 @@ public sealed partial class GUIManager : Singleton<GUIManager>
     {
         base.Awake();
         if (Root == null) BuildLayers();
-        // Placeholders left under the layers are not panels.
+        // Stand-in children left under the layers by a layout are not panels.
         DestroyChildren(LayerScreen.Transform);
         DestroyChildren(LayerPopup.Transform);
         DestroyChildren(LayerNotify.Transform);

@@ -8,6 +8,7 @@ using Lumora.TestSupport.Doubles;
 using Lumora.TestSupport.Window;
 using TallwindTeam.Sdk.Services.Ads;
 using Xunit.Abstractions;
+using static Lumora.TestSupport.Window.WindowFrames;
 
 namespace Kelvane.Tests.Ads;
 
@@ -78,47 +79,10 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
         });
     }
 
-    private static void Run(WindowHost host, double seconds)
-    {
-        for (double t = 0; t < seconds; t += 1.0 / 60.0) host.Frame(1.0 / 60.0);
-    }
-
-    private static void Until(WindowHost host, Func<bool> done, double maxSeconds)
-    {
-        for (double t = 0; !done(); t += 1.0 / 60.0)
-        {
-            Assert.True(t < maxSeconds, "timed out");
-            host.Frame(1.0 / 60.0);
-        }
-    }
-
-    private static string Shot(WindowHost host, string folder, string name)
-    {
-        string path = Path.Combine(folder, name);
-        Screenshot.Save(path);
-        host.Frame(1.0 / 60.0);
-        Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
-        return path;
-    }
-
     private void AssertPicture(string png)
     {
-        var image = Raylib_cs.Raylib.LoadImage(png);
-        try
-        {
-            var bins = new HashSet<int>();
-            for (int y = 0; y < image.Height; y += 4)
-                for (int x = 0; x < image.Width; x += 4)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                    bins.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-                }
-            output.WriteLine($"{Path.GetFileName(png)}: {image.Width}x{image.Height}, {bins.Count} colour bins");
-            Assert.True(bins.Count >= 20, png + " looks blank");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
+        int bins = ColourBins(png);
+        output.WriteLine($"{Path.GetFileName(png)}: {bins} colour bins");
+        Assert.True(bins >= 20, png + " looks blank");
     }
 }

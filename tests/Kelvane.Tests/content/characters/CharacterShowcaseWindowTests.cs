@@ -51,23 +51,9 @@ public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
             Screenshot.Save(Path.Combine(folder, "front-row.png"));
             host.Frame(1.0 / 60.0);
 
-            var image = Raylib_cs.Raylib.LoadImage(path);
-            try
-            {
-                var bins = new HashSet<int>();
-                for (int y = 0; y < image.Height; y += 4)
-                    for (int x = 0; x < image.Width; x += 4)
-                    {
-                        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                        bins.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-                    }
-                output.WriteLine($"{path}: {image.Width}x{image.Height}, {bins.Count} colour bins");
-                Assert.True(bins.Count >= 40, path + " looks blank");
-            }
-            finally
-            {
-                Raylib_cs.Raylib.UnloadImage(image);
-            }
+            int bins = WindowFrames.ColourBins(path);
+            output.WriteLine($"{path}: {bins} colour bins");
+            Assert.True(bins >= 40, path + " looks blank");
         });
     }
 }

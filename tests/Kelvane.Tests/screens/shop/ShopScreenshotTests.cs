@@ -5,6 +5,7 @@ using Lumora.Engine.Rendering;
 using Lumora.TestSupport.Doubles;
 using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
+using static Lumora.TestSupport.Window.WindowFrames;
 
 namespace Kelvane.Tests.Screens;
 
@@ -15,7 +16,6 @@ namespace Kelvane.Tests.Screens;
 /// </summary>
 public sealed class ShopScreenshotTests(ITestOutputHelper output)
 {
-    private const double Frame = 1.0 / 60.0;
 
     [Fact]
     public void The_shop_and_the_popups_draw_over_the_play_screen_in_the_window()
@@ -120,47 +120,10 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
         });
     }
 
-    private static void Run(WindowHost host, double seconds)
-    {
-        for (double t = 0; t < seconds; t += Frame) host.Frame(Frame);
-    }
-
-    private static void Until(WindowHost host, Func<bool> done, double maxSeconds)
-    {
-        for (double t = 0; !done(); t += Frame)
-        {
-            Assert.True(t < maxSeconds, "timed out");
-            host.Frame(Frame);
-        }
-    }
-
-    private static string Shot(WindowHost host, string folder, string name)
-    {
-        string path = Path.Combine(folder, name);
-        Screenshot.Save(path);
-        host.Frame(Frame);
-        Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
-        return path;
-    }
-
     private void AssertPicture(string png)
     {
-        var image = Raylib_cs.Raylib.LoadImage(png);
-        try
-        {
-            var bins = new HashSet<int>();
-            for (int y = 0; y < image.Height; y += 4)
-                for (int x = 0; x < image.Width; x += 4)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                    bins.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-                }
-            output.WriteLine($"{Path.GetFileName(png)}: {image.Width}x{image.Height}, {bins.Count} colour bins");
-            Assert.True(bins.Count >= 20, png + " looks blank");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
+        int bins = ColourBins(png);
+        output.WriteLine($"{Path.GetFileName(png)}: {bins} colour bins");
+        Assert.True(bins >= 20, png + " looks blank");
     }
 }
