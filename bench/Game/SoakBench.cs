@@ -9,7 +9,9 @@ namespace Kelvane.Bench.Game;
 /// Memory over a long run: the real game on the headless host, played by the autoplayer through the pointer with
 /// its development loop (after passing level 5 it sends the game back to level 1), for at least 50 level builds.
 /// After each round of five builds it records the working set, then the managed heap after a full collection, the
-/// live engine objects and the running tweens. The working set must not grow after the first round. With
+/// working set after it, the GC's committed bytes, the live engine objects and the running tweens. Nothing may grow
+/// steadily after the first round; a census of the live objects by path names what grew. Exits 1 on steady growth
+/// or a stalled bot. With
 /// <c>--direct</c> the levels are built by the driver's build call in turn (1..5, 300 idle frames each) instead.
 /// </summary>
 internal static class SoakBench
@@ -23,7 +25,7 @@ internal static class SoakBench
         bool direct = Figures.Flag(args, "--direct");
         int rounds = (builds + 4) / 5;
 
-        using var session = GameSession.Boot(false, out string error, offline: direct)!;
+        using var session = GameSession.Boot(false, out _, offline: direct)!;
         PressSession = session;
         var built = new List<int>(builds + 8);
         void OnBuilt(int level, double ms) => built.Add(level);
@@ -98,8 +100,8 @@ internal static class SoakBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{i + 1,5}  {r.Builds,6}  {r.WorkingSet / 1048576.0,14:0.0}  {r.WorkingSetAfterGc / 1048576.0,16:0.0}  {r.Heap / 1048576.0,15:0.00}  {r.Committed / 1048576.0,15:0.0}  {r.Objects,12}  {r.Tweens,6}"));
         }
-        // Growth after the first round. The screens and ads swing over two rounds (an interstitial every other
-        // level), so the last round is held against earlier rounds in the same phase of that swing: the earliest
+        // Growth after the first round. What is open when a round ends alternates (screens, ads), so the counts
+        // swing over two rounds; the last round is held against earlier rounds in the same phase of that swing: the earliest
         // after round 1 (any growth at all) and the one half-way (growth in the second half; when it shows in both of
         // its quarters it is steady, a leak; otherwise a one-time fill, such as a popup panel made when it first opens).
         int last = rows.Count - 1;
