@@ -109,6 +109,9 @@ internal static class CommandLine
             if (inline is not null && error is null && !TakesValue(name)) error = $"{name} takes no value, got '{arg}'";
             if (error is not null) return new CommandLineResult(null, false, false, error);
         }
+        // Taking a victory reward needs the network, so an offline autoplayer could never win its levels.
+        if (o.Autoplay is not null && o.Offline)
+            return new CommandLineResult(null, false, false, "--autoplay needs the network to take its rewards; it cannot be used with --offline");
         if (o.Headless && o.ScreenshotPath is not null)
             return new CommandLineResult(null, false, false, "--screenshot needs the window; it cannot be used with --headless");
         return new CommandLineResult(o, help, version, null);

@@ -18,14 +18,14 @@ public class CommandLineTests
     public void Every_option_lands_in_its_property()
     {
         var r = CommandLine.Parse([
-            "--data-dir", "/tmp/k data", "--size", "720x1280", "--fullscreen", "--offline", "--frames=30", "--screenshot", "out/shot.png",
+            "--data-dir", "/tmp/k data", "--size", "720x1280", "--fullscreen", "--frames=30", "--screenshot", "out/shot.png",
             "--demo", "--level", "12", "--dev", "--stats", "--autoplay", "3", "--autoplay-mistakes",
             "--ad-fill", "0.25", "--ad-latency=1.5"]);
         Assert.True(r.ShouldRun, r.Error);
         var o = r.Options!;
         Assert.Equal("/tmp/k data", o.DataDir);
         Assert.Equal((720, 1280), (o.Width, o.Height));
-        Assert.True(o.Fullscreen && o.Offline && o.Demo && o.Dev && o.Stats && o.AutoplayMistakes);
+        Assert.True(o.Fullscreen && o.Demo && o.Dev && o.Stats && o.AutoplayMistakes);
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal(12, o.Level);
@@ -33,8 +33,8 @@ public class CommandLineTests
         Assert.Equal(0.25, o.AdFill);
         Assert.Equal(1.5, o.AdLatency);
 
-        var headless = CommandLine.Parse(["--headless", "--realtime", "--frames", "5"]).Options!;
-        Assert.True(headless.Headless && headless.Realtime);
+        var headless = CommandLine.Parse(["--headless", "--realtime", "--offline", "--frames", "5"]).Options!;
+        Assert.True(headless.Headless && headless.Realtime && headless.Offline);
     }
 
     [Theory]
@@ -73,6 +73,7 @@ public class CommandLineTests
     [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill")]
     [InlineData(new[] { "--ad-fill", "most" }, "--ad-fill")]
     [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency")]
+    [InlineData(new[] { "--autoplay", "2", "--offline" }, "--autoplay")]
     public void A_bad_option_is_named_in_a_one_line_error(string[] args, string named)
     {
         var r = CommandLine.Parse(args);

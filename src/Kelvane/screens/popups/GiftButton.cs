@@ -57,11 +57,22 @@ public sealed partial class GiftButton : LMMonobehavior
         }
     }
 
+    // Every "mm:ss" text made once, so the countdown that runs all through play allocates nothing.
+    private static readonly string[] ClockTexts = MakeClockTexts();
+
     /// <summary>"mm:ss" of <paramref name="seconds"/> without the hours; empty for zero or less.</summary>
     public static string SecondToTime(int seconds)
     {
         if (seconds <= 0) return "";
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60 % 60, seconds % 60);
+        return ClockTexts[seconds % 3600];
+    }
+
+    private static string[] MakeClockTexts()
+    {
+        var texts = new string[3600];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", i / 60, i % 60);
+        return texts;
     }
 
     private IEnumerator CountDown()
