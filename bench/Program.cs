@@ -1,6 +1,5 @@
 // Benchmarks, one per subcommand: dotnet run -c Release --project bench -- <name> [options]
 using Kelvane.Bench.FrameLoop;
-using Kelvane.Bench.Levels;
 using Kelvane.Bench.Rendering;
 
 string name = args.Length > 0 ? args[0] : "";
@@ -19,8 +18,6 @@ switch (name)
         return Kelvane.Bench.Game.SoakBench.Run(rest);
     case "game-levels":
         return Kelvane.Bench.Game.LevelBench.Run(rest);
-    case "levels":
-        return LevelBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: bench <benchmark> [options]");
         Console.Error.WriteLine("  frameloop [--frames N] [--warmup N] [--audio] [--ui]   headless frame loop: 500 behaviours, 200 tweens (+ real audio, + UI)");
@@ -29,6 +26,5 @@ switch (name)
         Console.Error.WriteLine("  game-startup [--runs N] [--headless]   start-up to the first shootable frame, fresh processes (needs a display unless --headless)");
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
         Console.Error.WriteLine("  game-levels [--window] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot]   levels 1-5: build ms, frame p95, bytes per frame");
-        Console.Error.WriteLine("  levels [--frames N] [--soak N] [--offline] [--types]   levels 1-5 headless: build, update, bytes per frame (by type), soak");
         return 2;
 }
