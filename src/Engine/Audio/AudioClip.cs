@@ -74,6 +74,17 @@ public sealed class AudioClip
         Publish((short[])samples.Clone());
     }
 
+    /// <summary>
+    /// Fills a clip made empty with <paramref name="samples"/> themselves, without a copy: for long clips made
+    /// elsewhere, such as synthesised music. The caller gives the array up and must not change it afterwards.
+    /// </summary>
+    public void Adopt(short[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        CheckLength(samples.Length);
+        Publish(samples);
+    }
+
     /// <inheritdoc cref="SetData(short[])"/>
     public void SetData(float[] samples)
     {

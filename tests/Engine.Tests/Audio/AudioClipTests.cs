@@ -26,6 +26,15 @@ public class AudioClipTests
         Assert.Throws<ArgumentException>(() => empty.SetData(new short[3]));
         empty.SetData(new short[4]);
         Assert.Throws<InvalidOperationException>(() => empty.SetData(new short[4]));
+
+        // Adopting keeps the caller's array as the clip's own samples; the same length and fill-once rules hold.
+        short[] owned = [5, 6, 7, 8];
+        var adopted = AudioClip.Create("adopted", 4, 1, 8000);
+        Assert.Throws<ArgumentException>(() => adopted.Adopt(new short[5]));
+        adopted.Adopt(owned);
+        owned[0] = 42;
+        Assert.Equal(42, adopted.Samples[0]);
+        Assert.Throws<InvalidOperationException>(() => adopted.Adopt(new short[4]));
     }
 
     [Theory]

@@ -136,7 +136,8 @@ public static class SoundBank
     {
         while (Rendered.TryDequeue(out var done))
         {
-            done.Clip.SetData(done.Pcm);
+            // The rendered buffer is the bank's own and is not touched again: no copy of megabytes in a frame.
+            done.Clip.Adopt(done.Pcm);
             Interlocked.Increment(ref handedOver);
         }
     }
