@@ -1,10 +1,9 @@
 using Lumora.Engine;
-using Lumora.Engine.Animation;
 
 namespace Kelvane;
 
 /// <summary>A female character of a level: pose by trigger, one face object per expression, outfits and emote bubbles.</summary>
-public sealed class FemaleCharacterController : Behaviour
+public sealed class FemaleCharacterController : CharacterControllerBase
 {
     /// <summary>Trigger names of the female animator, one pose each.</summary>
     public enum AnimationType
@@ -22,20 +21,10 @@ public sealed class FemaleCharacterController : Behaviour
 
     private static int[]? animationParamIDs;
 
-    public Animator characterAnimator = null!;
-    public GameObject[] facialExpressionObjects = [];
-    private AnimatorController? originalAnimatorController;
     private CharacterSkinController? skinController;
-    private CharacterEmoteBubbleController? emoteBubbleController;
 
     /// <summary>The outfit groups on the character's own object.</summary>
     public CharacterSkinController? SkinController => skinController ??= GetComponent<CharacterSkinController>();
-
-    /// <summary>The emote bubbles on the character's own object.</summary>
-    public CharacterEmoteBubbleController? EmoteBubbleController => emoteBubbleController ??= GetComponent<CharacterEmoteBubbleController>();
-
-    /// <summary>The animator's controller as found on creation.</summary>
-    public AnimatorController? OriginalAnimatorController => originalAnimatorController;
 
     /// <summary>For every <see cref="AnimationType"/>, the hash of its name as an animator parameter; built once.</summary>
     public static int[] AnimationParamIDs => animationParamIDs ??= CharacterHashes.Of<AnimationType>();
@@ -43,28 +32,13 @@ public sealed class FemaleCharacterController : Behaviour
     protected override void Awake()
     {
         skinController = GetComponent<CharacterSkinController>();
-        emoteBubbleController = GetComponent<CharacterEmoteBubbleController>();
-        // Built outside a template, the character wakes before its fields are set; the animator is its own.
-        if (characterAnimator == null) characterAnimator = GetComponent<Animator>()!;
-        originalAnimatorController = characterAnimator.Controller;
+        base.Awake();
     }
 
     /// <summary>Clears, then sets, the trigger of <paramref name="type"/>: exactly one fresh trigger is pending.</summary>
-    public void PlayAnimation(AnimationType type)
-    {
-        int id = AnimationParamIDs[(int)type];
-        characterAnimator.ResetTrigger(id);
-        characterAnimator.SetTrigger(id);
-    }
+    public void PlayAnimation(AnimationType type) => FireTrigger(AnimationParamIDs[(int)type]);
 
     public void SetFacialExpression(FacialExpressionType facialExpressionType) => SetFacialExpression((int)facialExpressionType);
-
-    /// <summary>Shows face object <paramref name="index"/> alone; an index outside the array hides every face.</summary>
-    public void SetFacialExpression(int index)
-    {
-        for (int i = 0; i < facialExpressionObjects.Length; i++)
-            if (facialExpressionObjects[i] != null) facialExpressionObjects[i].SetActive(i == index);
-    }
 
     /// <summary>
     /// With <paramref name="force"/>, attaches the original controller (enable) or removes it (disable); without,
@@ -72,12 +46,7 @@ public sealed class FemaleCharacterController : Behaviour
     /// </summary>
     public void ToggleAnimatorController(bool enable, bool force)
     {
-        if (force)
-        {
-            characterAnimator.Controller = enable ? originalAnimatorController : null;
-            return;
-        }
-        if (enable) characterAnimator.ResumePlayback();
-        else characterAnimator.StopPlayback();
+        if (force) characterAnimator.Controller = enable ? OriginalAnimatorController : null;
+        else SetPlayback(enable);
     }
 }

@@ -72,13 +72,7 @@ internal static class Dress
     /// A plain (untagged) collider on <paramref name="go"/>: the gun's ray stops there and the shot counts as a
     /// miss, as a shot at a wall or a sofa should.
     /// </summary>
-    public static BoxCollider Solid(GameObject go, Vector3 center, Vector3 size)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        box.Center = center;
-        box.Size = size;
-        return box;
-    }
+    public static BoxCollider Solid(GameObject go, Vector3 center, Vector3 size) => Kelvane.Content.Kit.Solids.Solid(go, center, size);
 
     /// <summary>
     /// Makes <paramref name="go"/> shootable: a box collider on it tagged for the gun, an outline glow for the
@@ -87,9 +81,7 @@ internal static class Dress
     public static InteractableObject Shootable(GameObject go, Vector3 colliderCenter, Vector3 colliderSize, Color puffColor)
     {
         go.Tag = InteractableObject.InteractableTag;
-        var box = go.AddComponent<BoxCollider>();
-        box.Center = colliderCenter;
-        box.Size = colliderSize;
+        Solid(go, colliderCenter, colliderSize);
         var outline = go.AddComponent<Outline>();
         outline.Mode = OutlineMode.Glow;
         var interactable = go.AddComponent<InteractableObject>();

@@ -100,5 +100,5 @@ internal static class Rooms
     }
 
     /// <summary><paramref name="c"/> made lighter (k &gt; 1) or darker (k &lt; 1).</summary>
-    public static Color Shade(Color c, float k) => new(MathF.Min(1f, c.R * k), MathF.Min(1f, c.G * k), MathF.Min(1f, c.B * k), c.A);
+    public static Color Shade(Color c, float k) => Kelvane.Content.Kit.KitPalette.Shade(c, k);
 }

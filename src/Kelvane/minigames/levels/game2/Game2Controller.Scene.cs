@@ -71,7 +71,7 @@ public sealed partial class Game2Controller
         Dress.Box(f, "Clock", new Vector3(0.35f, 1.22f, 0.05f), new Vector3(0.16f, 0.2f, 0.1f), Palette.Gold);
         Dress.Cylinder(f, "Vase", new Vector3(-0.35f, 1.24f, 0.05f), 0.12f, 0.24f, Palette.RugTeal);
 
-        var flames = new GameObject[3];
+        var flames = new GameObject[4];
         for (int i = 0; i < 3; i++)
         {
             float x = -0.16f + 0.16f * i, h = i == 1 ? 0.42f : 0.3f;
@@ -80,6 +80,12 @@ public sealed partial class Game2Controller
             flame.SetActive(false);
             flames[i] = flame;
         }
+        var sparks = Dress.Group(f, "Sparks", new Vector3(0f, 0.3f, 0.05f));
+        var e = Dress.Stream(sparks, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.1f, 0f), 10f, new ValueRange(0.03f, 0.06f), new ValueRange(0.4f, 0.8f), 18f, additive: true);
+        e.EmitterRadius = 0.15f;
+        sparks.SetActive(false);
+        flames[3] = sparks;
+
         var fire = f.AddComponent<FireObject>();
         fire.allFireFXObjects = flames;
         return f;
