@@ -1,5 +1,6 @@
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
+using Lumora.TestSupport.Files;
 
 namespace Lumora.Platform.Tests;
 
@@ -10,10 +11,12 @@ namespace Lumora.Platform.Tests;
 public sealed class PlatformFixture : IDisposable
 {
     private readonly Action<int, string>? previousSink;
+    private readonly TempFolder root;
 
     public PlatformFixture()
     {
-        Root = Path.Combine(Path.GetTempPath(), "lumora-platform-tests", Guid.NewGuid().ToString("N"));
+        root = new TempFolder("lumora-platform-tests");
+        Root = root.Path;
         DataFolder = Path.Combine(Root, "data");
         ConfigFolder = Path.Combine(Root, "config");
         ContentFolder = Path.Combine(Root, "content");
@@ -79,13 +82,6 @@ public sealed class PlatformFixture : IDisposable
         Host.Dispose();
         WallClock.UseSystemClock();
         Debug.Sink = previousSink;
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder does not fail a test.
-        }
+        root.Dispose();
     }
 }

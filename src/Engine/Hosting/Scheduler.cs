@@ -11,6 +11,9 @@ internal sealed class Scheduler
     private readonly EngineRuntime runtime;
     private readonly List<Coroutine> coroutines = new(64);
     private readonly List<InvokeEntry> invokes = new(32);
+    // Delayed calls recur all through play (retries, timers): spent entries and their bound calls are reused.
+    private readonly Stack<InvokeEntry> spareInvokes = new(16);
+    private readonly Dictionary<(Behaviour, MethodInfo), Action> boundCalls = new();
     private readonly List<DelayedDestroy> destroys = new(8);
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
@@ -51,14 +54,19 @@ internal sealed class Scheduler
             Debug.LogError($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        invokes.Add(new InvokeEntry
+        if (!boundCalls.TryGetValue((owner, method), out var call))
         {
-            Owner = owner,
-            Name = methodName,
-            Call = method.CreateDelegate<Action>(owner),
-            Due = Time.GameTime + Math.Max(delay, 0f),
-            Repeat = repeat,
-        });
+            call = method.CreateDelegate<Action>(owner);
+            boundCalls[(owner, method)] = call;
+        }
+        var e = spareInvokes.Count > 0 ? spareInvokes.Pop() : new InvokeEntry();
+        e.Owner = owner;
+        e.Name = methodName;
+        e.Call = call;
+        e.Due = Time.GameTime + Math.Max(delay, 0f);
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        invokes.Add(e);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -92,6 +100,9 @@ internal sealed class Scheduler
     {
         StopAll(owner);
         CancelInvoke(owner, null);
+        if (boundCalls.Count == 0) return;
+        foreach (var key in boundCalls.Keys)
+            if (ReferenceEquals(key.Item1, owner)) boundCalls.Remove(key);
     }
 
     public void Run()
@@ -205,7 +216,20 @@ internal sealed class Scheduler
                 runtime.ReportHookException(ex);
             }
         }
-        invokes.RemoveAll(static e => e.Cancelled);
+        // Compacts in place and keeps the spent entries for reuse.
+        int kept = 0;
+        for (int i = 0; i < invokes.Count; i++)
+        {
+            var e = invokes[i];
+            if (e.Cancelled)
+            {
+                e.Owner = null!;
+                e.Call = null!;
+                spareInvokes.Push(e);
+            }
+            else invokes[kept++] = e;
+        }
+        invokes.RemoveRange(kept, invokes.Count - kept);
     }
 
     private void RunDestroys()
@@ -221,9 +245,9 @@ internal sealed class Scheduler
 
     private sealed class InvokeEntry
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required Action Call;
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public Action Call = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;

@@ -26,6 +26,11 @@ public sealed partial class BannerView
     private double sinceRefresh;
     private Color backgroundColor = Color.Clear;
 
+    // Failed loads come back every retry or refresh while offline: the answers and the callback are made once.
+    private static readonly ErrorInfo Offline = new(AdErrorCode.NoNetwork, "The device is offline.");
+    private static readonly ErrorInfo NoFill = new(AdErrorCode.NoFill, "No ad to show for this request.");
+    private Action? finishLoad;
+
     internal BannerView(SimulatedAdNetwork network, string adUnitId, string formatName, AdViewPosition position, Vector2 size, BannerEventSource events)
     {
         this.network = network;
@@ -107,7 +112,7 @@ public sealed partial class BannerView
             return;
         }
         loading = true;
-        network.After(network.Options.LatencySeconds, FinishLoad);
+        network.After(network.Options.LatencySeconds, finishLoad ??= FinishLoad);
     }
 
     /// <summary>One frame of real time: the refresh clock runs while the banner is shown and uncovered.</summary>
@@ -130,12 +135,12 @@ public sealed partial class BannerView
         }
         if (!SimulatedAdNetwork.Online)
         {
-            events.RaiseLoadFailed(AdUnitId, new ErrorInfo(AdErrorCode.NoNetwork, "The device is offline."));
+            events.RaiseLoadFailed(AdUnitId, Offline);
             return;
         }
         if (!network.DrawFill())
         {
-            events.RaiseLoadFailed(AdUnitId, new ErrorInfo(AdErrorCode.NoFill, "No ad to show for this request."));
+            events.RaiseLoadFailed(AdUnitId, NoFill);
             return;
         }
         Creative = network.NextHouseAd();

@@ -13,6 +13,11 @@ internal sealed class FullscreenUnit
     private AdInfo? ad;
     private HouseAd? creative;
 
+    // Failed loads come back every retry or refresh while offline: the answers and the callback are made once.
+    private static readonly ErrorInfo Offline = new(AdErrorCode.NoNetwork, "The device is offline.");
+    private static readonly ErrorInfo NoFill = new(AdErrorCode.NoFill, "No ad to show for this request.");
+    private Action? finishLoad;
+
     public FullscreenUnit(SimulatedAdNetwork network, string id, SimulatedAdKind kind, string formatName, IFullscreenReporter reporter)
     {
         this.network = network;
@@ -41,7 +46,7 @@ internal sealed class FullscreenUnit
         }
         if (state != State.Idle) return;
         state = State.Loading;
-        network.After(network.Options.LatencySeconds, FinishLoad);
+        network.After(network.Options.LatencySeconds, finishLoad ??= FinishLoad);
     }
 
     /// <summary>Puts the ready ad on screen for <paramref name="placement"/>, or reports why it cannot.</summary>
@@ -80,13 +85,13 @@ internal sealed class FullscreenUnit
         if (!SimulatedAdNetwork.Online)
         {
             state = State.Idle;
-            reporter.LoadFailed(Id, new ErrorInfo(AdErrorCode.NoNetwork, "The device is offline."));
+            reporter.LoadFailed(Id, Offline);
             return;
         }
         if (!network.DrawFill())
         {
             state = State.Idle;
-            reporter.LoadFailed(Id, new ErrorInfo(AdErrorCode.NoFill, "No ad to show for this request."));
+            reporter.LoadFailed(Id, NoFill);
             return;
         }
         state = State.Ready;

@@ -18,6 +18,8 @@ public sealed class SimulatedAdNetwork
 
     private readonly List<Timer> timers = new(16);
     private readonly List<Timer> due = new(8);
+    // Loads are retried and banners refresh all through play: spent timers are reused, so waiting allocates nothing.
+    private readonly Stack<Timer> spare = new(8);
     private readonly Random random;
     private IReadOnlyList<HouseAd> houseAds = HouseAd.Defaults;
     private long sequence;
@@ -61,7 +63,14 @@ public sealed class SimulatedAdNetwork
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of real time have passed (at a frame start).</summary>
     internal void After(double seconds, Action action)
-        => timers.Add(new Timer(Time.UnscaledTime + Math.Max(0.0, seconds), sequence++, action));
+    {
+        var t = spare.Count > 0 ? spare.Pop() : new Timer();
+        t.Due = Time.UnscaledTime + Math.Max(0.0, seconds);
+        t.Sequence = sequence++;
+        t.Action = action;
+        t.Taken = false;
+        timers.Add(t);
+    }
 
     /// <summary>True for a load that fills.</summary>
     internal bool DrawFill() => Options.FillRate >= 1.0 || random.NextDouble() < Options.FillRate;
@@ -108,9 +117,13 @@ public sealed class SimulatedAdNetwork
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         for (int i = 0; i < due.Count; i++)
         {
+            var t = due[i];
+            var action = t.Action!;
+            t.Action = null;
+            spare.Push(t);
             try
             {
-                due[i].Action();
+                action();
             }
             catch (Exception e) when (!Engine.Hosting.EngineRuntime.Current.RethrowHookExceptions)
             {
@@ -121,14 +134,11 @@ public sealed class SimulatedAdNetwork
         due.Clear();
     }
 
-    private sealed class Timer(double due, long sequence, Action action)
+    private sealed class Timer
     {
-        public double Due { get; } = due;
-
-        public long Sequence { get; } = sequence;
-
-        public Action Action { get; } = action;
-
-        public bool Taken { get; set; }
+        public double Due;
+        public long Sequence;
+        public Action? Action;
+        public bool Taken;
     }
 }

@@ -29,60 +29,38 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
         }
         WindowTestThread.Run(() =>
         {
-            string? keep = Environment.GetEnvironmentVariable("KELVANE_AD_SHOTS");
-            string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-" + Environment.ProcessId);
-            Directory.CreateDirectory(folder);
-            string data = Path.Combine(Path.GetTempPath(), "kelvane-ad-shots-data", Guid.NewGuid().ToString("N"));
+            using var shotFolder = new ShotFolder("KELVANE_AD_SHOTS", "kelvane-ad-shots");
+            string folder = shotFolder.Folder;
+            string data = shotFolder.Data;
             using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
             Assert.True(host.TryOpen(out var error), error);
             using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
             var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
             AdSdks.Install(network);
-            try
-            {
-                KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
-                Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
-                Run(host, 1.0);
-                var shots = new List<string> { Shot(host, folder, "app-open.png") };
-                Run(host, 2.2);
-                Assert.True(network.CurrentAd!.Close());
-                Until(host, () => AdManager.Instance.Mediation.IsLoadInterstitial() && AdManager.Instance.Mediation.IsLoadRewardedAd(), 10);
-                Run(host, 1.0);
-                shots.Add(Shot(host, folder, "banner-over-play-screen.png"));
+            KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
+            Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
+            Run(host, 1.0);
+            var shots = new List<string> { Shot(host, folder, "app-open.png") };
+            Run(host, 2.2);
+            Assert.True(network.CurrentAd!.Close());
+            Until(host, () => AdManager.Instance.Mediation.IsLoadInterstitial() && AdManager.Instance.Mediation.IsLoadRewardedAd(), 10);
+            Run(host, 1.0);
+            shots.Add(Shot(host, folder, "banner-over-play-screen.png"));
 
-                Assert.True(AdManager.Instance.ShowInterstitial("NextLevel", 1));
-                Run(host, 2.0);
-                shots.Add(Shot(host, folder, "interstitial.png"));
-                Run(host, 3.2);
-                Assert.True(network.CurrentAd!.Close());
-                Run(host, 0.5);
-                AdManager.Instance.ShowAdsReward(_ => { }, "ClaimAds", true);
-                Run(host, 4.0);
-                shots.Add(Shot(host, folder, "rewarded.png"));
-                Run(host, 6.2);
-                shots.Add(Shot(host, folder, "rewarded-earned.png"));
+            Assert.True(AdManager.Instance.ShowInterstitial("NextLevel", 1));
+            Run(host, 2.0);
+            shots.Add(Shot(host, folder, "interstitial.png"));
+            Run(host, 3.2);
+            Assert.True(network.CurrentAd!.Close());
+            Run(host, 0.5);
+            AdManager.Instance.ShowAdsReward(_ => { }, "ClaimAds", true);
+            Run(host, 4.0);
+            shots.Add(Shot(host, folder, "rewarded.png"));
+            Run(host, 6.2);
+            shots.Add(Shot(host, folder, "rewarded-earned.png"));
 
-                foreach (var png in shots) AssertPicture(png);
-                output.WriteLine(keep is null ? "screenshots checked (set KELVANE_AD_SHOTS to keep them)" : "screenshots in " + folder);
-            }
-            finally
-            {
-                try
-                {
-                    Directory.Delete(data, recursive: true);
-                    if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
-            }
+            foreach (var png in shots) Pictures.AssertDrawn(png, output);
+            output.WriteLine(shotFolder.Summary);
         });
-    }
-
-    private void AssertPicture(string png)
-    {
-        int bins = ColourBins(png);
-        output.WriteLine($"{Path.GetFileName(png)}: {bins} colour bins");
-        Assert.True(bins >= 20, png + " looks blank");
     }
 }

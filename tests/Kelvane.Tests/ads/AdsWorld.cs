@@ -3,6 +3,7 @@ using Kelvane.Tests.Services;
 using Lumora.Platform;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
+using Lumora.TestSupport.Files;
 using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane.Tests.Ads;
@@ -15,12 +16,13 @@ internal sealed class AdsWorld : IDisposable
 {
     public const string Inter = "inter-unit", Rewarded = "rewarded-unit", Banner = "banner-unit";
 
+    private readonly TempFolder settingsFolder;
+
     public AdsWorld(string typeAdsUse = "Inter, Banner, Reward", string appOpenIds = "\"aoa-1\", \"aoa-2\", \"aoa-3\"",
         bool initializeSdks = true, IMediationSdk? mediation = null, IAppOpenAdSdk? appOpen = null)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "kelvane-ads-settings", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        SettingsPath = Path.Combine(folder, Settings.FileName);
+        settingsFolder = new TempFolder("kelvane-ads-settings");
+        SettingsPath = Path.Combine(settingsFolder.Path, Settings.FileName);
         File.WriteAllText(SettingsPath, $$"""
             {
               "secrets": { "mediation": { "sdkKey": "{{new string('k', 86)}}" } },
@@ -79,13 +81,7 @@ internal sealed class AdsWorld : IDisposable
         AppOpenAdManager.ResumeFromAds = false;
         ServiceTestSupport.ResetAppOpenSettings();
         World.Dispose();
-        try
-        {
-            Directory.Delete(Path.GetDirectoryName(SettingsPath)!, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        settingsFolder.Dispose();
     }
 
     private void OnWarning(string message, float seconds) => Warnings.Add((message, seconds));

@@ -10,6 +10,7 @@ using Lumora.Platform.Haptics;
 using Lumora.Platform.Messaging;
 using Lumora.Platform.Notifications;
 using Lumora.Platform.RemoteConfig;
+using Lumora.TestSupport.Files;
 using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane.Tests.Ads;
@@ -21,10 +22,12 @@ namespace Kelvane.Tests.Ads;
 /// </summary>
 internal sealed class SimulatedNetworkWorld : IDisposable
 {
+    private readonly TempFolder folder;
+
     public SimulatedNetworkWorld(double latency = 1.0)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "kelvane-ads-sim", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        folder = new TempFolder("kelvane-ads-sim");
+        DataFolder = folder.Path;
         Host = new HeadlessHost(frameSeconds: 1.0 / 30.0);
         Application.PersistentDataPath = DataFolder;
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
@@ -132,13 +135,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
         PlatformServices.Uninstall();
         AppOpenAdManager.ResumeFromAds = false;
         Application.ForceOffline = false;
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 
     private void OnLine(int level, string line) => Lines.Add(line);

@@ -7,6 +7,7 @@ using Lumora.Platform.Messaging;
 using Lumora.Platform.Notifications;
 using Lumora.Platform.RemoteConfig;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Files;
 
 namespace Kelvane.Tests.Core;
 
@@ -19,12 +20,12 @@ internal sealed class TestWorld : IDisposable
 {
     public static readonly DateTimeOffset Clock = new(2025, 3, 14, 9, 26, 53, TimeSpan.Zero);
 
-    private readonly bool ownsFolder;
+    private readonly TempFolder? ownFolder;
 
     public TestWorld(string? dataFolder = null, Settings? settings = null, Func<TestWorld, IRemoteConfigService>? remoteConfig = null)
     {
-        ownsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
+        ownFolder = dataFolder is null ? new TempFolder("kelvane-tests") : null;
+        DataFolder = dataFolder ?? ownFolder!.Path;
         Directory.CreateDirectory(DataFolder);
         Host = new HeadlessHost();
         Application.PersistentDataPath = DataFolder;
@@ -107,14 +108,7 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         EndRun();
-        if (!ownsFolder) return;
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        ownFolder?.Dispose();
     }
 
     private bool ended;

@@ -6,6 +6,7 @@ using Lumora.Engine.UI;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Files;
 
 namespace Kelvane.Tests.Driver;
 
@@ -20,14 +21,14 @@ internal sealed class GameScenario : IDisposable
 {
     public static readonly DateTimeOffset Clock = new(2025, 3, 14, 9, 26, 53, TimeSpan.Zero);
 
-    private readonly bool ownsFolder;
+    private readonly TempFolder? ownFolder;
     private bool ended;
 
     public GameScenario(int? level = null, bool? adsEnabled = false, bool realLevels = false, string? dataFolder = null,
         bool offline = false, double fillRate = 0)
     {
-        ownsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
+        ownFolder = dataFolder is null ? new TempFolder("kelvane-tests") : null;
+        DataFolder = dataFolder ?? ownFolder!.Path;
         Directory.CreateDirectory(DataFolder);
         Host = new HeadlessHost();
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
@@ -163,14 +164,7 @@ internal sealed class GameScenario : IDisposable
     public void Dispose()
     {
         EndRun();
-        if (!ownsFolder) return;
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        ownFolder?.Dispose();
     }
 
     private void EndRun()

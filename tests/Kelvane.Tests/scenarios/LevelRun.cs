@@ -6,6 +6,7 @@ using Lumora.Engine.Storage;
 using Lumora.Platform;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Files;
 
 namespace Kelvane.Tests.Scenarios;
 
@@ -16,6 +17,8 @@ namespace Kelvane.Tests.Scenarios;
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {
+    private readonly TempFolder folder;
+
     /// <summary>Frames a level may take to be built after boot or a transition (10 s of game time).</summary>
     public const int BuildFrames = 600;
 
@@ -28,8 +31,8 @@ internal sealed class LevelRun : IDisposable
         VictoryScreen.Instance = null;
         DefeatScreen.Instance = null;
         PlayScreen.Instance = null;
-        DataFolder = Path.Combine(Path.GetTempPath(), "kelvane-levels", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        folder = new TempFolder("kelvane-levels");
+        DataFolder = folder.Path;
         Host = new HeadlessHost();
         Application.PersistentDataPath = DataFolder;
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
@@ -140,13 +143,6 @@ internal sealed class LevelRun : IDisposable
         Host.Input.Release();
         Host.Dispose();
         platform.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still open by a service: the temp folder is cleaned by the system.
-        }
+        folder.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
-using Lumora.Engine.Rendering;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
@@ -64,11 +63,9 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
 
     private static void Shot(WindowHost host, string folder, string name, int frames)
     {
-        for (int i = 0; i < frames; i++) host.Frame(1.0 / 60.0);
-        string path = Path.Combine(folder, name);
-        File.Delete(path);
-        Screenshot.Save(path);
-        host.Frame(1.0 / 60.0);
+        WindowFrames.Frames(host, frames);
+        File.Delete(Path.Combine(folder, name));
+        string path = WindowFrames.Shot(host, folder, name);
         Assert.True(File.Exists(path), path);
         var image = Raylib_cs.Raylib.LoadImage(path);
         try

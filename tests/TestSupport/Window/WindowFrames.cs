@@ -14,6 +14,12 @@ public static class WindowFrames
         for (double t = 0; t < seconds; t += Step) host.Frame(Step);
     }
 
+    /// <summary>Runs exactly <paramref name="count"/> frames.</summary>
+    public static void Frames(WindowHost host, int count)
+    {
+        for (int i = 0; i < count; i++) host.Frame(Step);
+    }
+
     /// <summary>Runs frames until <paramref name="done"/> holds; throws, naming <paramref name="label"/>, after <paramref name="maxSeconds"/>.</summary>
     public static void Until(WindowHost host, Func<bool> done, double maxSeconds, string label = "the awaited state")
     {

@@ -27,33 +27,26 @@ public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
             using var host = new WindowHost(1080, 960, rethrowHookExceptions: true);
             Assert.True(host.TryOpen(out var error), error);
             CharacterShowcase.Build();
-            for (int i = 0; i < 90; i++) host.Frame(1.0 / 60.0);
-            string path = Path.Combine(folder, "characters.png");
-            Screenshot.Save(path);
-            host.Frame(1.0 / 60.0);
+            WindowFrames.Frames(host, 90);
+            string path = WindowFrames.Shot(host, folder, "characters.png");
             Assert.Equal(Path.GetFullPath(path), Screenshot.LastSaved);
 
             // Close-ups: the faces of the back row, then the front row.
             var cam = Lumora.Engine.Rendering.Camera.Main!.Transform;
             cam.Position = new System.Numerics.Vector3(-0.9f, 1.55f, 3.2f);
             cam.LookAt(new System.Numerics.Vector3(-0.9f, 1.35f, 0f));
-            host.Frame(1.0 / 60.0);
-            Screenshot.Save(Path.Combine(folder, "faces-left.png"));
-            host.Frame(1.0 / 60.0);
+            WindowFrames.Frames(host, 1);
+            WindowFrames.Shot(host, folder, "faces-left.png");
             cam.Position = new System.Numerics.Vector3(1.6f, 1.55f, 3.2f);
             cam.LookAt(new System.Numerics.Vector3(1.6f, 1.35f, 0f));
-            host.Frame(1.0 / 60.0);
-            Screenshot.Save(Path.Combine(folder, "faces-right.png"));
-            host.Frame(1.0 / 60.0);
+            WindowFrames.Frames(host, 1);
+            WindowFrames.Shot(host, folder, "faces-right.png");
             cam.Position = new System.Numerics.Vector3(-0.5f, 1.2f, 4.6f);
             cam.LookAt(new System.Numerics.Vector3(-0.5f, 0.6f, 1.4f));
-            host.Frame(1.0 / 60.0);
-            Screenshot.Save(Path.Combine(folder, "front-row.png"));
-            host.Frame(1.0 / 60.0);
+            WindowFrames.Frames(host, 1);
+            WindowFrames.Shot(host, folder, "front-row.png");
 
-            int bins = WindowFrames.ColourBins(path);
-            output.WriteLine($"{path}: {bins} colour bins");
-            Assert.True(bins >= 40, path + " looks blank");
+            Kelvane.Tests.Core.Pictures.AssertDrawn(path, output, minBins: 40);
         });
     }
 }

@@ -1,6 +1,5 @@
 using Kelvane.Content.Kit;
 using Lumora.Engine.Hosting;
-using Lumora.Engine.Rendering;
 using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
@@ -31,22 +30,18 @@ public sealed class KitShowcaseWindowTests(ITestOutputHelper output)
             var scene = KitShowcase.Build();
             var reports = new List<bool>();
             scene.Rig.Gun.SetGunShootAction((hit, info, obj) => reports.Add(hit && obj == scene.Box));
-            for (int i = 0; i < 60; i++) host.Frame(1.0 / 60.0);
-            string idle = Path.Combine(folder, "kit-room.png");
-            Screenshot.Save(idle);
-            host.Frame(1.0 / 60.0);
+            WindowFrames.Frames(host, 60);
+            WindowFrames.Shot(host, folder, "kit-room.png");
 
             // The window feeds the real pointer, so the shot is the scripted preview at the box.
             var target = new Lumora.Engine.GameObject("Aim").Transform;
             target.SetParent(scene.Box.Transform, false);
             target.LocalPosition = new System.Numerics.Vector3(0, 0.16f, 0);
             scene.Rig.Gun.PreviewShoot(target);
-            for (int i = 0; i < 50; i++) host.Frame(1.0 / 60.0);
+            WindowFrames.Frames(host, 50);
             Assert.True(scene.Rig.Gun.LaserFX!.State.Visible, "the beam is shown");
-            string firing = Path.Combine(folder, "kit-room-firing.png");
-            Screenshot.Save(firing);
-            host.Frame(1.0 / 60.0);
-            for (int i = 0; i < 40; i++) host.Frame(1.0 / 60.0);
+            WindowFrames.Shot(host, folder, "kit-room-firing.png");
+            WindowFrames.Frames(host, 40);
             Assert.False(scene.Rig.Gun.LaserFX!.State.Visible);
             Assert.Empty(reports);
             output.WriteLine("screenshots in " + folder);

@@ -6,6 +6,7 @@ using Lumora.Engine.UI;
 using Lumora.Platform;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Files;
 
 namespace Kelvane.Tests.Screens;
 
@@ -16,12 +17,14 @@ namespace Kelvane.Tests.Screens;
 /// </summary>
 internal sealed class BootedGame : IDisposable
 {
+    private readonly TempFolder folder;
+
     private readonly Func<ProcessStartInfo, bool> previousLauncher;
 
     public BootedGame(string? settingsJson = null, bool adsEnabled = false)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "kelvane-screens", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        folder = new TempFolder("kelvane-screens");
+        DataFolder = folder.Path;
         Host = new HeadlessHost(frameSeconds: 1.0 / 30.0);
         Application.PersistentDataPath = DataFolder;
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
@@ -79,12 +82,6 @@ internal sealed class BootedGame : IDisposable
         Host.Dispose();
         PlatformServices.Uninstall();
         Application.ProcessLauncher = previousLauncher;
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 }

@@ -27,10 +27,9 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
         }
         WindowTestThread.Run(() =>
         {
-            string? keep = Environment.GetEnvironmentVariable("KELVANE_SHOP_SHOTS");
-            string folder = keep ?? Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-" + Environment.ProcessId);
-            Directory.CreateDirectory(folder);
-            string data = Path.Combine(Path.GetTempPath(), "kelvane-shop-shots-data", Guid.NewGuid().ToString("N"));
+            using var shotFolder = new ShotFolder("KELVANE_SHOP_SHOTS", "kelvane-shop-shots");
+            string folder = shotFolder.Folder;
+            string data = shotFolder.Data;
             using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
             Assert.True(host.TryOpen(out var error), error);
             using var platform = new TestPlatform(data, TestWorld.ShippedSettings()).Install();
@@ -102,28 +101,13 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
                 shots.Add(Shot(host, folder, "warning.png"));
                 Run(host, 2.0);
 
-                foreach (var png in shots) AssertPicture(png);
-                output.WriteLine(keep is null ? "screenshots checked (set KELVANE_SHOP_SHOTS to keep them)" : "screenshots in " + folder);
+                foreach (var png in shots) Pictures.AssertDrawn(png, output);
+                output.WriteLine(shotFolder.Summary);
             }
             finally
             {
                 Time.TimeScale = 1f;
-                try
-                {
-                    Directory.Delete(data, recursive: true);
-                    if (keep is null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
             }
         });
-    }
-
-    private void AssertPicture(string png)
-    {
-        int bins = ColourBins(png);
-        output.WriteLine($"{Path.GetFileName(png)}: {bins} colour bins");
-        Assert.True(bins >= 20, png + " looks blank");
     }
 }
