@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Lumora.Engine.Coroutines;
 
 namespace Lumora.Engine.Hosting;
@@ -13,9 +14,9 @@ internal sealed class Scheduler
     private readonly List<InvokeEntry> invokes = new(32);
     // Delayed calls recur all through play (retries, timers): spent entries and their bound calls are reused.
     private readonly Stack<InvokeEntry> spareInvokes = new(16);
-    private readonly Dictionary<(Behaviour, MethodInfo), Action> boundCalls = new();
+    private readonly Dictionary<(Behaviour, MethodInfo), Action> boundCalls = new(BoundCallComparer.Instance);
     private readonly List<DelayedDestroy> destroys = new(8);
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new(MethodKeyComparer.Instance);
 
     public Scheduler(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -254,4 +255,23 @@ internal sealed class Scheduler
     }
 
     private readonly record struct DelayedDestroy(EngineObject Target, double Due);
+
+    // Own comparers: the default ones for tuple keys are made lazily at the first hit, in the middle of play.
+    private sealed class MethodKeyComparer : IEqualityComparer<(Type, string)>
+    {
+        public static readonly MethodKeyComparer Instance = new();
+
+        public bool Equals((Type, string) a, (Type, string) b) => ReferenceEquals(a.Item1, b.Item1) && string.Equals(a.Item2, b.Item2, StringComparison.Ordinal);
+
+        public int GetHashCode((Type, string) k) => HashCode.Combine(RuntimeHelpers.GetHashCode(k.Item1), string.GetHashCode(k.Item2, StringComparison.Ordinal));
+    }
+
+    private sealed class BoundCallComparer : IEqualityComparer<(Behaviour, MethodInfo)>
+    {
+        public static readonly BoundCallComparer Instance = new();
+
+        public bool Equals((Behaviour, MethodInfo) a, (Behaviour, MethodInfo) b) => ReferenceEquals(a.Item1, b.Item1) && ReferenceEquals(a.Item2, b.Item2);
+
+        public int GetHashCode((Behaviour, MethodInfo) k) => HashCode.Combine(RuntimeHelpers.GetHashCode(k.Item1), RuntimeHelpers.GetHashCode(k.Item2));
+    }
 }

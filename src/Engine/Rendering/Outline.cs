@@ -45,6 +45,11 @@ public sealed class Outline : Behaviour
 
     protected override void OnEnable()
     {
+        // Sized now for every renderer below, shown or not, so the first highlight in play does not grow the list.
+        Targets.Clear();
+        if (IncludeChildren) GameObject.CollectInChildren(Targets, includeInactive: true);
+        else GameObject.GetComponents(Targets);
+        Targets.Clear();
         targetsStale = true;
         RenderModule.Current.Outlines.Add(this);
     }

@@ -60,15 +60,15 @@ public partial class AppOpenAdManager
             return;
         }
         string id = tierIndex > ids.Count ? ids[^1] : ids[tierIndex - 1];
-        LMDebug.Log("Start request Open App Ads Tier " + tierIndex.ToString(CultureInfo.InvariantCulture));
-        AdSdks.AppOpen.Load(id, AdOrientation.Portrait, new AdRequest(), (loaded, error) => OnMainThread(() => OnAdLoaded(loaded, error)));
+        if (LMDebug.Enabled) LMDebug.Log("Start request Open App Ads Tier " + tierIndex.ToString(CultureInfo.InvariantCulture));
+        AdSdks.AppOpen.Load(id, AdOrientation.Portrait, new AdRequest(), (loaded, error) => { if (MainThread.IsMainThread) OnAdLoaded(loaded, error); else { var l = loaded; var e = error; MainThread.Post(() => OnAdLoaded(l, e)); } });
     }
 
     private void OnAdLoaded(IAppOpenAd? loaded, AdError? error)
     {
         if (loaded is null || error is not null)
         {
-            LMDebug.Log(string.Format(CultureInfo.InvariantCulture, "Failed to load the ad. (reason: {0}), tier {1}",
+            if (LMDebug.Enabled) LMDebug.Log(string.Format(CultureInfo.InvariantCulture, "Failed to load the ad. (reason: {0}), tier {1}",
                 error?.GetMessage() ?? "no ad", tierIndex));
             tierIndex++;
             int limit = WaterfallTierCount + (TestFillAOA ? 1 : 0);

@@ -36,7 +36,7 @@ public sealed partial class MediationController
 
     private void OnRewardedAdLoadFailedEvent(string adUnitId, ErrorInfo errorInfo)
     {
-        LMDebug.Log("Rewarded ad failed to load with error code: " + errorInfo.Code);
+        if (LMDebug.Enabled) LMDebug.Log("Rewarded ad failed to load with error code: " + errorInfo.Code);
         rewardedRetryAttempt++;
         Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
     }

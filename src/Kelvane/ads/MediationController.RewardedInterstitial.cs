@@ -28,7 +28,7 @@ public sealed partial class MediationController
 
     private void OnRewardedInterstitialAdFailedEvent(string adUnitId, int errorCode)
     {
-        LMDebug.Log("Rewarded interstitial ad failed to load with error code: " + errorCode);
+        if (LMDebug.Enabled) LMDebug.Log("Rewarded interstitial ad failed to load with error code: " + errorCode);
         rewardedInterstitialRetryAttempt++;
         Invoke(nameof(LoadRewardedInterstitialAd), RetryDelay(rewardedInterstitialRetryAttempt));
     }

@@ -10,6 +10,10 @@ public sealed class SimulatedAppOpenSdk : IAppOpenAdSdk
     /// <summary>Load error codes, as the app-open SDK numbers them.</summary>
     public const int ErrorInternal = 0, ErrorInvalidRequest = 1, ErrorNetwork = 2, ErrorNoFill = 3;
 
+    // While offline every tier of every load cycle fails the same way: the answers are made once.
+    private static readonly AdError Offline = new(ErrorNetwork, "Network error: the device is offline.");
+    private static readonly AdError NoFill = new(ErrorNoFill, "No fill.");
+
     private readonly SimulatedAdNetwork network;
 
     internal SimulatedAppOpenSdk(SimulatedAdNetwork network) => this.network = network;
@@ -46,8 +50,8 @@ public sealed class SimulatedAppOpenSdk : IAppOpenAdSdk
         }
         network.After(network.Options.LatencySeconds, () =>
         {
-            if (!SimulatedAdNetwork.Online) onLoaded(null, new AdError(ErrorNetwork, "Network error: the device is offline."));
-            else if (!network.DrawFill()) onLoaded(null, new AdError(ErrorNoFill, "No fill."));
+            if (!SimulatedAdNetwork.Online) onLoaded(null, Offline);
+            else if (!network.DrawFill()) onLoaded(null, NoFill);
             else onLoaded(new SimulatedAppOpenAd(network, adUnitId, network.NextHouseAd()), null);
         });
     }

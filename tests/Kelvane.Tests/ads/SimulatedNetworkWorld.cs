@@ -11,6 +11,7 @@ using Lumora.Platform.Messaging;
 using Lumora.Platform.Notifications;
 using Lumora.Platform.RemoteConfig;
 using Lumora.TestSupport.Files;
+using Lumora.TestSupport.Hosting;
 using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane.Tests.Ads;
@@ -75,14 +76,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
     public AdManager Ads => AdManager.Instance;
 
     /// <summary>A press and release at the centre of <paramref name="target"/>, through the real input.</summary>
-    public void Tap(GameObject target)
-    {
-        var at = RectTransform.Of(target).ScreenRect.Center;
-        Host.Input.Press(at);
-        Host.Step();
-        Host.Input.Release();
-        Host.Step();
-    }
+    public void Tap(GameObject target) => Host.Tap(target);
 
     /// <summary>Waits for the ad on screen to become closable, then presses its close button.</summary>
     public void CloseAdWhenAllowed(double atLeastSeconds)

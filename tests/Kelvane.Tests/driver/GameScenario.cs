@@ -7,6 +7,7 @@ using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
 using Lumora.TestSupport.Files;
+using Lumora.TestSupport.Hosting;
 
 namespace Kelvane.Tests.Driver;
 
@@ -78,15 +79,7 @@ internal sealed class GameScenario : IDisposable
     public void StepUntil(Func<bool> condition, string label, int maxFrames = 600) => Host.StepUntil(condition, maxFrames, label);
 
     /// <summary>Presses and releases the pointer on the centre of a UI element, one frame each, like a player.</summary>
-    public void Click(Component element)
-    {
-        var rect = RectTransform.Of(element.GameObject).ScreenRect;
-        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        Host.Input.Press(centre);
-        Host.Step();
-        Host.Input.Release();
-        Host.Step();
-    }
+    public void Click(Component element) => Host.Tap(element.GameObject);
 
     /// <summary>Passes the running level and waits for the victory screen.</summary>
     public VictoryScreen Win()

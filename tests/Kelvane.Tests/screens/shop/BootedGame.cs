@@ -7,6 +7,7 @@ using Lumora.Platform;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
 using Lumora.TestSupport.Files;
+using Lumora.TestSupport.Hosting;
 
 namespace Kelvane.Tests.Screens;
 
@@ -67,14 +68,7 @@ internal sealed class BootedGame : IDisposable
     public GameData Saved => Database.FromJson(Prefs.GetString(Database.GameDataKey, ""))!;
 
     /// <summary>A press and release at the centre of <paramref name="target"/>, through the real input.</summary>
-    public void Tap(GameObject target)
-    {
-        var at = RectTransform.Of(target).ScreenRect.Center;
-        Host.Input.Press(at);
-        Host.Step();
-        Host.Input.Release();
-        Host.Step();
-    }
+    public void Tap(GameObject target) => Host.Tap(target);
 
     public void Dispose()
     {
