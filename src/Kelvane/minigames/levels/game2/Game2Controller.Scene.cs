@@ -80,9 +80,12 @@ public sealed partial class Game2Controller
             flame.SetActive(false);
             flames[i] = flame;
         }
-        var sparks = Dress.Group(f, "Sparks", new Vector3(0f, 0.3f, 0.05f));
-        var e = Dress.Stream(sparks, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.1f, 0f), 10f, new ValueRange(0.03f, 0.06f), new ValueRange(0.4f, 0.8f), 18f, additive: true);
-        e.EmitterRadius = 0.15f;
+        // Embers drift up off the logs and fade before the lintel, bright on the dark firebox.
+        var sparks = Dress.Group(f, "Sparks", new Vector3(0f, 0.28f, 0.08f));
+        var e = Dress.Stream(sparks, new Color(1f, 0.9f, 0.45f), new Color(1f, 0.35f, 0.1f, 0f), 18f, new ValueRange(0.05f, 0.09f), new ValueRange(0.3f, 0.6f), 22f, additive: true);
+        e.EmitterRadius = 0.12f;
+        e.Lifetime = new ValueRange(0.6f, 1f);
+        e.SizeAtEnd = 0.7f;
         sparks.SetActive(false);
         flames[3] = sparks;
 
