@@ -6,8 +6,8 @@ using Lumora.Engine.Hosting;
 namespace Lumora.TestSupport.Window;
 
 /// <summary>
-/// A display for window tests: the one the tests run under, or a private Xvfb started once per process. The
-/// server is minded by a small shell that stops it when this process ends, however it ends (a test host can be
+/// A display for window tests: a private Xvfb started once per process, or the display the tests run under when
+/// Xvfb is not installed. The server is minded by a small shell that stops it when this process ends, however it ends (a test host can be
 /// killed without running its exit handlers); a normal exit stops it at once. Without either, callers print
 /// "SKIPPED: reason" and return. Thread-safe.
 /// </summary>
@@ -30,18 +30,17 @@ public static class WindowDisplay
     {
         lock (Gate)
         {
-            if (WindowHost.CanOpenWindow(out reason)) return true;
+            // A private server first, whatever display the tests run under: its big screen keeps windows at the
+            // size asked for (a small one, such as xvfb-run's default, would shrink them and move every pixel).
             if (!tried)
             {
                 tried = true;
                 failure = StartXvfb();
             }
-            if (failure is not null)
-            {
-                reason = failure;
-                return false;
-            }
-            return WindowHost.CanOpenWindow(out reason);
+            if (failure is null) return WindowHost.CanOpenWindow(out reason);
+            if (WindowHost.CanOpenWindow(out reason)) return true;
+            reason = failure;
+            return false;
         }
     }
 
