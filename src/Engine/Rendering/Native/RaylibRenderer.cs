@@ -68,18 +68,13 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Rl.EndTextureMode();
 
-        long dbgA = GC.GetAllocatedBytesForCurrentThread();
         RenderPasses.Run(this);
-        long dbgB = GC.GetAllocatedBytesForCurrentThread();
 
         Rl.BeginTextureMode(game);
         SetBlend(MaterialBlend.Alpha);
         DrawStoryboards();
         DrawOverlay?.Invoke();
-        long dbgC = GC.GetAllocatedBytesForCurrentThread();
         DrawUi();
-        long dbgD = GC.GetAllocatedBytesForCurrentThread();
-        if (dbgB - dbgA + dbgD - dbgC > 0 && Time.FrameCount > 200) System.Console.WriteLine($"DBGR frame {Time.FrameCount}: passes {dbgB - dbgA} storyboards/overlay {dbgC - dbgB} ui {dbgD - dbgC}");
         Rl.EndTextureMode();
 
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
