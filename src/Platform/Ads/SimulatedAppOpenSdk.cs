@@ -20,9 +20,6 @@ public sealed class SimulatedAppOpenSdk : IAppOpenAdSdk
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Unit ids in the order their loads were asked for.</summary>
-    public List<string> LoadRequests { get; } = new();
-
     public void Initialize(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
@@ -37,7 +34,6 @@ public sealed class SimulatedAppOpenSdk : IAppOpenAdSdk
     {
         ArgumentNullException.ThrowIfNull(onLoaded);
         adUnitId ??= "";
-        LoadRequests.Add(adUnitId);
         if (!IsInitialized)
         {
             network.After(0, () => onLoaded(null, new AdError(ErrorInternal, "The app-open SDK is not initialised.")));
