@@ -90,25 +90,17 @@ internal static class Dress
         return interactable;
     }
 
-    /// <summary>A burst of soft dots that plays once when activated and then switches itself off.</summary>
+    /// <summary>
+    /// The kit's puff, a little smaller and with a fixed random sequence: a burst of soft dots that plays once when
+    /// activated and then removes itself (it is detached to the scene root when it plays and outlives its object).
+    /// </summary>
     public static GameObject Puff(GameObject parent, Vector3 position, Color color)
     {
-        var go = Group(parent, "PoofFX", position);
-        var e = go.AddComponent<ParticleEmitter>();
+        var go = Kelvane.Content.Kit.Solids.Puff(parent.Transform, position, color);
+        var e = go.GetComponent<ParticleEmitter>()!;
         e.Seed = 11;
         e.BurstCount = 26;
-        e.Duration = 0.1f;
-        e.Lifetime = new ValueRange(0.45f, 0.8f);
-        e.Speed = new ValueRange(0.8f, 1.8f);
         e.StartSize = new ValueRange(0.16f, 0.3f);
-        e.ConeAngle = 180f;
-        e.Drag = 3f;
-        e.SizeAtEnd = 1.6f;
-        e.StartColor = color;
-        e.EndColor = color.WithAlpha(0f);
-        e.Texture = ProceduralTextures.SoftDot;
-        // Detached to the scene root when it plays (it outlives its object), so it must remove itself afterwards.
-        e.StopAction = ParticleStopAction.Destroy;
         return go;
     }
 
