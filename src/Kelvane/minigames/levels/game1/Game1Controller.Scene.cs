@@ -1,3 +1,5 @@
+using Kelvane.Content.Characters;
+using Timelines = Kelvane.Content.Kit.Timelines;
 using System.Numerics;
 using Kelvane.Levels;
 using Lumora.Engine;
@@ -51,8 +53,8 @@ public sealed partial class Game1Controller
         c.keyInteractableObjects = [c.dishCap];
         c.otherInteractableObjects = [c.tableCloth];
 
-        var opening = Openings.Timeline(root, "DinnerOpening", 1.8 + Openings.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
-        Openings.CameraGlide(opening, stage.Camera.Transform, CameraOpeningPosition, CameraPosition, CameraTarget, 1.8);
+        var opening = Timelines.Timeline(root, "DinnerOpening", 1.8 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
+        Timelines.CameraGlide(opening, stage.Camera.Transform, CameraOpeningPosition, CameraPosition, CameraTarget, 1.8);
     }
 
     private static GameObject Table(GameObject root)

@@ -1,3 +1,5 @@
+using Kelvane.Content.Characters;
+using Timelines = Kelvane.Content.Kit.Timelines;
 using System.Numerics;
 using Kelvane.Levels;
 using Lumora.Engine;

@@ -1,3 +1,5 @@
+using Kelvane.Content.Characters;
+using Timelines = Kelvane.Content.Kit.Timelines;
 using System.Numerics;
 using Kelvane.Levels;
 using Lumora.Engine;
@@ -48,8 +50,8 @@ public sealed partial class Game4Controller
         c.keyInteractableObjects = [c.teddyBear];
         c.otherInteractableObjects = [c.rug, c.pillow];
 
-        var opening = Openings.Timeline(root, "SofaOpening", 2.0 + Openings.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
-        Openings.CameraGlide(opening, stage.Camera.Transform, CameraOpeningPosition, CameraPosition, CameraTarget, 2.0);
+        var opening = Timelines.Timeline(root, "SofaOpening", 2.0 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
+        Timelines.CameraGlide(opening, stage.Camera.Transform, CameraOpeningPosition, CameraPosition, CameraTarget, 2.0);
     }
 
     private static InteractableObject TeddyBear(GameObject root, Vector3 seat)

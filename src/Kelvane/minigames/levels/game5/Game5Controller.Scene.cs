@@ -1,3 +1,5 @@
+using Kelvane.Content.Characters;
+using Timelines = Kelvane.Content.Kit.Timelines;
 using System.Numerics;
 using Kelvane.Levels;
 using Lumora.Engine;
@@ -49,8 +51,8 @@ public sealed partial class Game5Controller
         c.otherInteractableObjects = [c.rug];
 
         // Anna storms in from the left and stops in the middle of the room, looking around for him.
-        var opening = Openings.Timeline(root, "AnnaComesIn", 1.9 + Openings.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
-        Openings.Path(opening, c.anna.Transform,
+        var opening = Timelines.Timeline(root, "AnnaComesIn", 1.9 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
+        Timelines.Path(opening, c.anna.Transform,
             (0.0, AnnaEntry, 90f),
             (1.3, AnnaSpot + new Vector3(-0.1f, 0f, 0f), 90f),
             (1.9, AnnaSpot, 20f));

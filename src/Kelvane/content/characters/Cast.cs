@@ -1,13 +1,13 @@
 using System.Numerics;
-using Kelvane.Content.Characters;
+using Kelvane.Levels;
 using Lumora.Engine;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Rendering;
 
-namespace Kelvane.Levels;
+namespace Kelvane.Content.Characters;
 
 /// <summary>The couple of the first levels, placed on the stage: feet (or seat) at the position, turned by a yaw.</summary>
-internal static class Cast
+public static class Cast
 {
     public static FemaleCharacterController Anna(GameObject root, Vector3 position, float yaw)
     {

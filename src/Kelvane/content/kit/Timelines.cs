@@ -3,13 +3,13 @@ using Lumora.Engine;
 using Lumora.Engine.Animation;
 using Lumora.Engine.Timeline;
 
-namespace Kelvane.Levels;
+namespace Kelvane.Content.Kit;
 
 /// <summary>
-/// The opening timelines of the first levels: a director on the level root that plays once when the level
+/// The level timelines: a director on the level root that plays once when the level
 /// appears, moves what it is given, and ends on a signal that calls the controller's done-callback.
 /// </summary>
-internal static class Openings
+public static class Timelines
 {
     /// <summary>How long the view rests on the finished opening before the gun comes up.</summary>
     public const double SettleSeconds = 0.25;
