@@ -22,6 +22,7 @@ public sealed partial class Game1Controller
     {
         QuestionPrompt = "Dinner is served! Help them dig in.",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["dishCap"], Distractors = ["tableCloth"], PassDelaySeconds = 4f, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -73,7 +74,7 @@ public sealed partial class Game1Controller
     // The cloth is its own shootable object: shot, it vanishes and leaves the bare wooden top.
     private static InteractableObject TableCloth(GameObject table)
     {
-        var cloth = Dress.Group(table, "TableCloth", new Vector3(0f, 0.775f, 0f));
+        var cloth = Dress.Group(table, "tableCloth", new Vector3(0f, 0.775f, 0f));
         Dress.Box(cloth, "ClothTop", Vector3.Zero, new Vector3(1.7f, 0.012f, 1.0f), Palette.ClothRed);
         Dress.Box(cloth, "ClothFront", new Vector3(0f, -0.16f, 0.5f), new Vector3(1.7f, 0.32f, 0.012f), Palette.ClothRed);
         Dress.Box(cloth, "ClothLeft", new Vector3(-0.85f, -0.16f, 0f), new Vector3(0.012f, 0.32f, 1.0f), Palette.ClothRed);
@@ -99,7 +100,7 @@ public sealed partial class Game1Controller
         e.EmitterRadius = 0.1f;
         steam.SetActive(false);
 
-        var cap = Dress.Group(plate, "DishCap", new Vector3(0f, 0.012f, 0f));
+        var cap = Dress.Group(plate, "dishCap", new Vector3(0f, 0.012f, 0f));
         Dress.Part(cap, PrimitiveType.Sphere, "Dome", Vector3.Zero, new Vector3(0.42f, 0.34f, 0.42f), Dress.Paint(new Color(0.66f, 0.71f, 0.79f), 0.016f));
         Dress.Part(cap, PrimitiveType.Sphere, "Shine", new Vector3(-0.08f, 0.1f, 0.12f), new Vector3(0.07f, 0.05f, 0.03f), Dress.Glow(Color.White), new Vector3(0f, -30f, 20f));
         Dress.Cylinder(cap, "Rim", new Vector3(0f, 0.004f, 0f), 0.44f, 0.014f, Palette.SilverDark);

@@ -21,6 +21,7 @@ public sealed partial class Game2Controller
     {
         QuestionPrompt = "She's melting by the fire. Cool her down!",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["annaInteractable"], Distractors = ["curtains"], PassDelaySeconds = 2f },
     };
 
     private static void Build(GameObject root)
@@ -42,7 +43,7 @@ public sealed partial class Game2Controller
         c.anna = Cast.Anna(root, new Vector3(-0.12f, 0f, -1.1f), 12f);
         c.bob = Cast.Bob(root, new Vector3(0.62f, 0f, -1.1f), -14f);
         WrapUpWarm(c.anna);
-        c.annaInteractable = Cast.Shootable(c.anna, "AnnaInteractable", seated: true, Palette.Smoke);
+        c.annaInteractable = Cast.Shootable(c.anna, "annaInteractable", seated: true, Palette.Smoke);
         Cast.Body(c.bob, seated: true);
 
         c.keyInteractableObjects = [c.annaInteractable];
@@ -104,7 +105,7 @@ public sealed partial class Game2Controller
         Rooms.Window(w, Vector3.Zero, new Vector2(0.9f, 1.1f), night: true);
         Props.Rail(w, new Vector3(0f, 0.72f, 0.12f), 1.5f);
 
-        var curtains = Dress.Group(w, "Curtains", new Vector3(0f, 0.7f, 0.14f));
+        var curtains = Dress.Group(w, "curtains", new Vector3(0f, 0.7f, 0.14f));
         closed = Dress.Group(curtains, "ClosedCurtains", Vector3.Zero);
         Props.Curtain(closed, "Left", new Vector3(-0.26f, 0f, 0f), 0.56f, 1.55f, 4, Palette.CurtainPlum);
         Props.Curtain(closed, "Right", new Vector3(0.26f, 0f, 0f), 0.56f, 1.55f, 4, Palette.CurtainPlum);

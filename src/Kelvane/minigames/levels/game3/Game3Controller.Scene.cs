@@ -20,6 +20,7 @@ public sealed partial class Game3Controller
     {
         QuestionPrompt = "Help him pop the question!",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["giftBox"], Distractors = ["fakeGiftBox"], PassDelaySeconds = 2.7f },
     };
 
     private static void Build(GameObject root)
@@ -63,7 +64,7 @@ public sealed partial class Game3Controller
         Dress.Stream(sparkle, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.9f, 0.5f, 0f), 16f, new ValueRange(0.03f, 0.07f), new ValueRange(0.2f, 0.5f), 80f, additive: true);
         ringBoxGlow.SetActive(false);
 
-        var gift = Dress.Group(holder, "GiftBox", Vector3.Zero);
+        var gift = Dress.Group(holder, "giftBox", Vector3.Zero);
         Dress.Box(gift, "Box", new Vector3(0f, 0.07f, 0f), new Vector3(0.16f, 0.14f, 0.16f), new Color(0.25f, 0.62f, 0.9f));
         Dress.Box(gift, "RibbonX", new Vector3(0f, 0.07f, 0f), new Vector3(0.165f, 0.145f, 0.035f), Palette.Gold);
         Dress.Box(gift, "RibbonZ", new Vector3(0f, 0.07f, 0f), new Vector3(0.035f, 0.145f, 0.165f), Palette.Gold);
@@ -75,7 +76,7 @@ public sealed partial class Game3Controller
     // A present almost as big as Bob: impressive, and nothing but wrapping.
     private static InteractableObject BigGift(GameObject root, Vector3 position)
     {
-        var gift = Dress.Group(root, "FakeGiftBox", position, new Vector3(0f, -25f, 0f));
+        var gift = Dress.Group(root, "fakeGiftBox", position, new Vector3(0f, -25f, 0f));
         var paper = new Color(0.95f, 0.42f, 0.5f);
         Dress.Box(gift, "Box", new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f), paper);
         Dress.Box(gift, "Lid", new Vector3(0f, 0.63f, 0f), new Vector3(0.66f, 0.08f, 0.66f), Rooms.Shade(paper, 1.08f));

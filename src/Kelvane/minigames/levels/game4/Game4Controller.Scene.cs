@@ -22,6 +22,7 @@ public sealed partial class Game4Controller
     {
         QuestionPrompt = "So shy! Help these two get closer.",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["teddyBear"], Distractors = ["rug", "pillow"], PassDelaySeconds = 3.5f, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -44,7 +45,7 @@ public sealed partial class Game4Controller
 
         c.teddyBear = TeddyBear(root, new Vector3(0.02f, Props.SeatHeight, -1.2f));
         c.pillow = Pillow(root, new Vector3(0.84f, Props.SeatHeight + 0.2f, -1.22f));
-        var rug = Rooms.Rug(root, "Rug", new Vector3(0f, 0f, -0.2f), new Vector2(2.1f, 1.1f), Palette.RugMustard, Palette.RugTeal);
+        var rug = Rooms.Rug(root, "rug", new Vector3(0f, 0f, -0.2f), new Vector2(2.1f, 1.1f), Palette.RugMustard, Palette.RugTeal);
         c.rug = Dress.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(2.1f, 0.06f, 1.1f), Palette.RugMustard);
 
         c.keyInteractableObjects = [c.teddyBear];
@@ -56,7 +57,7 @@ public sealed partial class Game4Controller
 
     private static InteractableObject TeddyBear(GameObject root, Vector3 seat)
     {
-        var bear = Dress.Group(root, "TeddyBear", seat, new Vector3(0f, 0f, 0f));
+        var bear = Dress.Group(root, "teddyBear", seat, new Vector3(0f, 0f, 0f));
         var fur = Palette.TeddyBrown;
         Dress.Ball(bear, "Body", new Vector3(0f, 0.3f, 0f), new Vector3(0.46f, 0.56f, 0.4f), fur);
         Dress.Ball(bear, "Belly", new Vector3(0f, 0.27f, 0.13f), new Vector3(0.3f, 0.34f, 0.2f), Palette.TeddyMuzzle);
@@ -77,7 +78,7 @@ public sealed partial class Game4Controller
 
     private static InteractableObject Pillow(GameObject root, Vector3 position)
     {
-        var p = Dress.Group(root, "Pillow", position, new Vector3(-12f, -20f, 8f));
+        var p = Dress.Group(root, "pillow", position, new Vector3(-12f, -20f, 8f));
         Dress.Ball(p, "Cushion", Vector3.Zero, new Vector3(0.36f, 0.34f, 0.14f), Palette.RugTeal);
         Dress.Ball(p, "Button", new Vector3(0f, 0f, 0.06f), new Vector3(0.05f, 0.05f, 0.03f), Palette.RugMustard);
         return Dress.Shootable(p, Vector3.Zero, new Vector3(0.36f, 0.34f, 0.16f), Palette.RugTeal);

@@ -23,6 +23,7 @@ public sealed partial class Game5Controller
     {
         QuestionPrompt = "She can't find him anywhere. Where is he hiding?",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["curtain"], Distractors = ["rug"], PassDelaySeconds = 2f, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -44,7 +45,7 @@ public sealed partial class Game5Controller
         Cast.Body(c.anna, seated: false);
         Cast.Body(c.bob, seated: false);
 
-        var rug = Rooms.Rug(root, "Rug", new Vector3(-0.35f, 0f, -0.35f), new Vector2(1.5f, 1.0f), Palette.CurtainSage, Palette.ClothWhite);
+        var rug = Rooms.Rug(root, "rug", new Vector3(-0.35f, 0f, -0.35f), new Vector2(1.5f, 1.0f), Palette.CurtainSage, Palette.ClothWhite);
         c.rug = Dress.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.06f, 1.0f), Palette.CurtainSage);
 
         c.keyInteractableObjects = [c.curtain];
@@ -61,7 +62,7 @@ public sealed partial class Game5Controller
     // Nearly floor-length: the hem stops high enough to show the shoes of whoever stands behind it.
     private static InteractableObject HidingCurtain(GameObject root, Vector3 top)
     {
-        var holder = Dress.Group(root, "Curtain", top);
+        var holder = Dress.Group(root, "curtain", top);
         Props.Curtain(holder, "Drape", Vector3.Zero, 1.3f, 2.2f, 7, Palette.CurtainSage);
         return Dress.Shootable(holder, new Vector3(0f, -1.1f, 0f), new Vector3(1.34f, 2.2f, 0.2f), Palette.CurtainSage);
     }
