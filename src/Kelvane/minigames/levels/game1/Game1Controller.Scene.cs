@@ -55,6 +55,8 @@ public sealed partial class Game1Controller
 
         var opening = Timelines.Timeline(root, "DinnerOpening", 1.8 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
         Timelines.CameraGlide(opening, stage.Camera.Transform, CameraOpeningPosition, CameraPosition, CameraTarget, 1.8);
+        // While the camera comes in, Anna leans in to him; her own pose takes over when the meal is up to the player.
+        Timelines.Poses(opening, c.anna).AddClip(0.3, 1.7, nameof(FemaleCharacterController.AnimationType.SitFlirty2));
     }
 
     private static GameObject Table(GameObject root)

@@ -52,6 +52,8 @@ public sealed partial class Game4Controller
 
         var opening = Timelines.Timeline(root, "SofaOpening", 2.0 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
         Timelines.CameraGlide(opening, stage.Camera.Transform, CameraOpeningPosition, CameraPosition, CameraTarget, 2.0);
+        // Bob steals a glance at her before both go back to sitting shyly apart.
+        Timelines.Poses(opening, c.bob).AddClip(0.4, 1.6, nameof(MaleCharacterController.AnimationType.SitSurprise));
     }
 
     private static InteractableObject TeddyBear(GameObject root, Vector3 seat)

@@ -50,12 +50,9 @@ public sealed partial class Game5Controller
         c.keyInteractableObjects = [c.curtain];
         c.otherInteractableObjects = [c.rug];
 
-        // Anna storms in from the left and stops in the middle of the room, looking around for him.
+        // Anna storms in from the left, walking, and stops in the middle of the room, looking around for him.
         var opening = Timelines.Timeline(root, "AnnaComesIn", 1.9 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
-        Timelines.Path(opening, c.anna.Transform,
-            (0.0, AnnaEntry, 90f),
-            (1.3, AnnaSpot + new Vector3(-0.1f, 0f, 0f), 90f),
-            (1.9, AnnaSpot, 20f));
+        Timelines.Walk(opening, c.anna, 0.0, 1.45, AnnaEntry, AnnaSpot, 20f, endPose: nameof(FemaleCharacterController.AnimationType.StandThinking), turnSeconds: 0.45);
     }
 
     // Nearly floor-length: the hem stops high enough to show the shoes of whoever stands behind it.
