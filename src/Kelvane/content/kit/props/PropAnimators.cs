@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumora.Engine.Animation;
 
 namespace Kelvane.Content.Kit;
@@ -16,8 +15,8 @@ public static class PropAnimators
 
     private static AnimatorController? door, fridge, wardrobe, vault, chair, clock;
 
-    /// <summary>"Closed" until "Open", then the "Door" hinge turns 100° away from the viewer in 0.8 s and stays open.</summary>
-    public static AnimatorController Door => door ??= Swing("Door", new Clip("DoorOpen").Turn("Door", -100f, 0.8f));
+    /// <summary>"Closed" until "Open", then the "Door" hinge turns 100° out towards the viewer in 0.8 s and stays open.</summary>
+    public static AnimatorController Door => door ??= Swing("Door", new Clip("DoorOpen").Turn("Door", 100f, 0.8f));
 
     /// <summary>The fridge door swings 110° out towards the viewer in 0.6 s.</summary>
     public static AnimatorController Fridge => fridge ??= Swing("Fridge", new Clip("FridgeOpen").Turn("Door", 110f, 0.6f));
@@ -35,6 +34,13 @@ public static class PropAnimators
     /// <summary>"Idle" still; "Shaking": the clock body rattles and hops on the spot without end.</summary>
     public static AnimatorController AlarmClock => clock ??= BuildClock();
 
+    private static AnimationCurve Curve(params (float Time, float Value)[] keys)
+    {
+        var k = new Keyframe[keys.Length];
+        for (int i = 0; i < keys.Length; i++) k[i] = new Keyframe(keys[i].Time, keys[i].Value, Interpolation.Smooth);
+        return new AnimationCurve(k);
+    }
+
     private static AnimatorController Swing(string name, Clip open)
     {
         var c = new AnimatorController(name);
@@ -47,19 +53,18 @@ public static class PropAnimators
     private static Clip BuildVaultOpen()
     {
         var clip = new Clip("VaultOpen");
-        clip.Inner.AddLocalEuler("Door/Wheel", Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0, 0, 360f)));
+        clip.Inner.Add("Door/Wheel", AnimatedProperty.LocalEulerZ, AnimationCurve.Between(0f, 0f, 0.8f, 360f, Interpolation.Smooth));
         return clip.Turn("Door", 115f, 1.6f, 0.8f);
     }
 
     private static AnimatorController BuildChair()
     {
-        // The chair's own object pivots on the floor under the rockers; pitch about X rocks it.
+        // The chair's own object pivots on the floor under the rockers; pitch about X rocks it. Only X is keyed, so
+        // the yaw the chair was placed with stays.
         var stuck = new AnimationClip("SwingStuck", ClipWrapMode.Loop)
-            .AddLocalEuler("", Interpolation.Smooth, (0f, Vector3.Zero), (0.35f, new Vector3(-6f, 0, 0)),
-                (0.55f, new Vector3(1.5f, 0, 0)), (0.65f, new Vector3(0.5f, 0, 0)), (0.75f, new Vector3(1.5f, 0, 0)), (1.1f, Vector3.Zero));
+            .Add("", AnimatedProperty.LocalEulerX, Curve((0f, 0f), (0.35f, -6f), (0.55f, 1.5f), (0.65f, 0.5f), (0.75f, 1.5f), (1.1f, 0f)));
         var free = new AnimationClip("SwingFree", ClipWrapMode.Loop)
-            .AddLocalEuler("", Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, new Vector3(-13f, 0, 0)),
-                (1f, Vector3.Zero), (1.5f, new Vector3(11f, 0, 0)), (2f, Vector3.Zero));
+            .Add("", AnimatedProperty.LocalEulerX, Curve((0f, 0f), (0.5f, -13f), (1f, 0f), (1.5f, 11f), (2f, 0f)));
         var c = new AnimatorController("RockingChair");
         c.AddState("Idle");
         var s = c.AddState(SwingStuck, stuck);
@@ -72,9 +77,8 @@ public static class PropAnimators
     private static AnimatorController BuildClock()
     {
         var shake = new AnimationClip("Shaking", ClipWrapMode.Loop)
-            .AddLocalEuler("Body", Interpolation.Linear, (0f, Vector3.Zero), (0.05f, new Vector3(0, 0, 9f)),
-                (0.15f, new Vector3(0, 0, -9f)), (0.2f, Vector3.Zero))
-            .AddLocalPosition("Body", Interpolation.Smooth, (0f, Vector3.Zero), (0.1f, new Vector3(0, 0.025f, 0)), (0.2f, Vector3.Zero));
+            .Add("Body", AnimatedProperty.LocalEulerZ, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.05f, 9f), new Keyframe(0.15f, -9f), new Keyframe(0.2f, 0f)))
+            .Add("Body", AnimatedProperty.LocalPositionY, Curve((0f, 0f), (0.1f, 0.025f), (0.2f, 0f)));
         var c = new AnimatorController("AlarmClock");
         c.AddState("Idle");
         var s = c.AddState(Shaking, shake);
@@ -82,15 +86,14 @@ public static class PropAnimators
         return c;
     }
 
-    /// <summary>A one-shot clip of hinge turns about Y, each from 0 to its angle with a soft start and stop.</summary>
+    /// <summary>A one-shot clip of hinge turns about Y (only Y is keyed), each from 0 to its angle with a soft start and a small overswing.</summary>
     private sealed class Clip(string name)
     {
         public readonly AnimationClip Inner = new(name, ClipWrapMode.Once);
 
         public Clip Turn(string path, float degrees, float seconds, float delay = 0f)
         {
-            Inner.AddLocalEuler(path, Interpolation.Smooth, (0f, Vector3.Zero), (delay, Vector3.Zero),
-                (delay + seconds * 0.85f, new Vector3(0, degrees * 1.04f, 0)), (delay + seconds, new Vector3(0, degrees, 0)));
+            Inner.Add(path, AnimatedProperty.LocalEulerY, Curve((0f, 0f), (delay, 0f), (delay + seconds * 0.85f, degrees * 1.04f), (delay + seconds, degrees)));
             return this;
         }
 

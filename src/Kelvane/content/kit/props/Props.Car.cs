@@ -47,7 +47,7 @@ public static partial class Props
             Part(w, P.Cylinder, "Tyre", Vector3.Zero, new(0.6f, 0.1f, 0.6f), tyre, new(0, 0, 90));
             Part(w, P.Cylinder, "Hub", new(Math.Sign(hubs[i].X) * 0.1f, 0, 0), new(0.3f, 0.02f, 0.3f), chrome, new(0, 0, 90));
             // A spoke across the hub, so the spin reads.
-            Part(w, P.Cube, "Spoke", new(Math.Sign(hubs[i].X) * 0.115f, 0, 0), new(0.01f, 0.3f, 0.06f), tyre, outline: 0f);
+            Part(w, P.Cube, "Spoke", new(Math.Sign(hubs[i].X) * 0.115f, 0, 0), new(0.01f, 0.3f, 0.08f), body, outline: 0f);
             wheels[i] = w;
         }
 
@@ -57,17 +57,17 @@ public static partial class Props
         var e = smoke.AddComponent<ParticleEmitter>();
         e.Looping = true;
         e.BurstCount = 0;
-        e.EmissionRate = 26f;
-        e.Lifetime = new ValueRange(0.8f, 1.3f);
-        e.Speed = new ValueRange(0.5f, 1.2f);
-        e.StartSize = new ValueRange(0.25f, 0.45f);
+        e.EmissionRate = 30f;
+        e.Lifetime = new ValueRange(0.9f, 1.4f);
+        e.Speed = new ValueRange(0.6f, 1.3f);
+        e.StartSize = new ValueRange(0.35f, 0.6f);
         e.SizeAtEnd = 2.4f;
         e.Direction = Vector3.Normalize(new Vector3(0, 0.6f, -1f));
         e.ConeAngle = 35f;
         e.EmitterRadius = 0.5f;
         e.Drag = 1.5f;
-        e.StartColor = new Color(0.82f, 0.82f, 0.85f, 0.85f);
-        e.EndColor = new Color(0.9f, 0.9f, 0.92f, 0f);
+        e.StartColor = new Color(0.5f, 0.5f, 0.56f, 0.95f);
+        e.EndColor = new Color(0.75f, 0.75f, 0.8f, 0f);
         e.Texture = ProceduralTextures.SoftDot;
 
         var impact = Pivot(t, "FrontImpactPoint", new(0, 0.4f, 1.7f));

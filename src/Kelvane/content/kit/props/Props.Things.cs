@@ -43,10 +43,10 @@ public static partial class Props
     public static GameObject SmallWeight(Transform parent, Vector3 at, float yaw = 0f, string name = "smallWeight")
     {
         var g = Group(parent, name, at, yaw);
-        Part(g.Transform, P.Cylinder, "Body", new(0, 0.07f, 0), new(0.2f, 0.07f, 0.2f), Hex("#495057"));
-        Part(g.Transform, P.Cube, "Handle", new(0, 0.17f, 0), new(0.14f, 0.04f, 0.04f), Hex("#343A40"));
-        Part(g.Transform, P.Cube, "Label", new(0, 0.08f, 0.1f), new(0.08f, 0.05f, 0.004f), Hex("#FFD166"), outline: 0f);
-        Solids.Solid(g, new(0, 0.1f, 0), new(0.2f, 0.2f, 0.2f));
+        Part(g.Transform, P.Cylinder, "Body", new(0, 0.09f, 0), new(0.26f, 0.09f, 0.26f), Hex("#495057"));
+        Part(g.Transform, P.Cube, "Handle", new(0, 0.21f, 0), new(0.18f, 0.05f, 0.05f), Hex("#343A40"));
+        Part(g.Transform, P.Cube, "Label", new(0, 0.1f, 0.13f), new(0.12f, 0.07f, 0.004f), Hex("#FFD166"), outline: 0f);
+        Solids.Solid(g, new(0, 0.12f, 0), new(0.26f, 0.24f, 0.26f));
         return g;
     }
 
@@ -278,6 +278,8 @@ public static partial class Props
     public static GameObject SecurityCamera(Transform parent, Vector3 at, float yaw = 0f, string name = "securityCamera")
     {
         var g = Group(parent, name, at, yaw);
+        // Nearly twice life size: at play distance a real one is a few pixels.
+        g.Transform.LocalScale = new Vector3(1.8f);
         var t = g.Transform;
         Part(t, P.Cube, "Plate", new(0, 0, 0.01f), new(0.14f, 0.18f, 0.02f), KitPalette.Skirting);
         Part(t, P.Cube, "Arm", new(0, 0, 0.12f), new(0.04f, 0.04f, 0.22f), KitPalette.Metal);
@@ -294,7 +296,7 @@ public static partial class Props
     /// <summary>An air-vent grille on a wall at <paramref name="centre"/> (facing +Z), big enough to crawl through.</summary>
     public static GameObject AirVent(Transform parent, Vector3 centre, Vector2? size = null, string name = "airVent")
     {
-        var s = size ?? new Vector2(0.6f, 0.4f);
+        var s = size ?? new Vector2(0.8f, 0.5f);
         var g = Group(parent, name, centre, 0f);
         var t = g.Transform;
         Part(t, P.Cube, "Frame", Vector3.Zero, new(s.X, s.Y, 0.03f), Hex("#ADB5BD"));

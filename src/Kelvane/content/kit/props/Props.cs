@@ -13,8 +13,11 @@ namespace Kelvane.Content.Kit;
 /// </summary>
 public static partial class Props
 {
-    /// <summary>A room door in its frame whose leaf swings away from the viewer on "Open"; <typeparamref name="T"/> is the level's own <c>Door</c>.</summary>
-    public static T Door<T>(Transform parent, Vector3 at, float yaw = 0f, string name = "door", Color? leaf = null) where T : Behaviour, new()
+    /// <summary>
+    /// A room door in its frame whose leaf swings out towards the viewer on "Open", showing a dark doorway (leave
+    /// <paramref name="doorway"/> off when the level shows what is behind); <typeparamref name="T"/> is the level's own <c>Door</c>.
+    /// </summary>
+    public static T Door<T>(Transform parent, Vector3 at, float yaw = 0f, string name = "door", Color? leaf = null, bool doorway = true) where T : Behaviour, new()
     {
         var g = Group(parent, name, at, yaw);
         var t = g.Transform;
@@ -22,6 +25,7 @@ public static partial class Props
         Part(t, P.Cube, "FrameTop", new(0, 2.14f, 0), new(1.16f, 0.1f, 0.18f), KitPalette.Skirting);
         Part(t, P.Cube, "FrameL", new(0.54f, 1.07f, 0), new(0.08f, 2.14f, 0.18f), KitPalette.Skirting);
         Part(t, P.Cube, "FrameR", new(-0.54f, 1.07f, 0), new(0.08f, 2.14f, 0.18f), KitPalette.Skirting);
+        if (doorway) Part(t, P.Cube, "Doorway", new(0, 1.05f, -0.04f), new(1.0f, 2.1f, 0.01f), Hex("#3D3047"), outline: 0f);
         var hinge = Pivot(t, "Door", new(0.49f, 0, 0));
         Part(hinge, P.Cube, "Leaf", new(-0.49f, 1.04f, 0), new(0.96f, 2.06f, 0.06f), wood);
         Part(hinge, P.Cube, "PanelTop", new(-0.49f, 1.5f, 0.035f), new(0.7f, 0.7f, 0.01f), KitPalette.Shade(wood, 0.88f), outline: 0f);
