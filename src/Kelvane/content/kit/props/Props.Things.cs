@@ -117,8 +117,10 @@ public static partial class Props
         for (int i = 0; i < stripes; i++)
             Part(t, P.Cube, "Stripe" + i, new(-width * 0.5f + step * (i + 0.5f), -height * 0.5f, 0.01f * (i % 2)), new(step, height, 0.03f),
                 i % 2 == 0 ? Hex("#E63946") : Hex("#FFFFFF"), outline: 0.006f);
+        // A valance along the counter edge with scallops hanging from it, so it reads as a stall's skirt.
+        Part(t, P.Cube, "Valance", new(0, -0.05f, 0.035f), new(width + 0.02f, 0.1f, 0.02f), Hex("#FFD166"));
         for (int i = 0; i < stripes; i++)
-            Part(t, P.Sphere, "Scallop" + i, new(-width * 0.5f + step * (i + 0.5f), -0.02f, 0.03f), new(step, 0.12f, 0.04f), Hex("#FFD166"));
+            Part(t, P.Sphere, "Scallop" + i, new(-width * 0.5f + step * (i + 0.5f), -0.1f, 0.036f), new(step * 0.9f, 0.1f, 0.015f), Hex("#FFD166"), outline: 0.006f);
         Solids.Solid(g, new(0, -height * 0.5f, 0.02f), new(width, height, 0.08f));
         return g;
     }
