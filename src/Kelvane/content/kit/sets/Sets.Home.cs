@@ -198,7 +198,7 @@ public static partial class Sets
                 Part(tub.Transform, P.Sphere, "Bubble" + i, new(-0.4f + i * 0.2f, 0.66f, 0.1f * (i % 2)), new(0.1f, 0.04f, 0.1f), Color.White, outline: 0.004f);
             Solids.Solid(tub, new(0, 0.32f, 0), new(1.7f, 0.64f, 1.7f));
             s.Anchor("tubWater", new(0.55f, 0.65f, -1.3f));
-            s.Anchor("tubSit", new(0.55f, 0.15f, -1.4f));
+            s.Anchor("tubSit", new(0.55f, 0.2f, -1.4f));
         }
         else
         {
@@ -214,7 +214,7 @@ public static partial class Sets
             Part(tub.Transform, P.Cylinder, "Tap", new(0.72f, 0.72f, -0.3f), new(0.05f, 0.12f, 0.05f), KitPalette.Metal);
             Solids.Solid(tub, new(0, 0.3f, 0), new(1.7f, 0.6f, 0.8f));
             s.Anchor("tubWater", new(0.7f, 0.57f, -1.75f));
-            s.Anchor("tubSit", new(0.7f, 0.1f, -1.75f));
+            s.Anchor("tubSit", new(0.7f, 0.2f, -1.75f));
         }
         s.Anchor("showerCurtainRail", new(0.7f, 2.35f, -1.3f));
 

@@ -44,7 +44,7 @@ public static partial class Sets
         s.Box(counter.Transform, "Till", new(0, 1.15f, -0.3f), new(0.35f, 0.2f, 0.3f), KitPalette.Ink);
         Solids.Solid(counter, new(0, 0.52f, 0), new(0.76f, 1.05f, 1.26f));
         s.Anchor("counterTop", new(-0.95f, 1.05f, -0.7f));
-        s.Anchor("clerkSpot", new(-1.5f, 0, -1.0f), 60f);
+        s.Anchor("clerkSpot", new(-0.95f, 0, -1.75f));
         s.Anchor("bagSpot", new(-0.45f, 0, -0.4f));
 
         var vm = s.Piece("vendingMachine", s.Group("VendingMachine", new(1.2f, 0, -1.75f)));
@@ -126,7 +126,7 @@ public static partial class Sets
         for (int i = 0; i < 5; i++)
             s.Box(t, "RoadLine" + i, new(-3.2f + i * 1.6f, 0.003f, 1.9f), new(0.8f, 0.005f, 0.1f), Color.FromHex("#F8F9FA"), 0f);
         s.SolidBox(t, "Kerb", new(0, 0.06f, -0.3f), new(10f, 0.12f, 0.14f), Color.FromHex("#ADB5BD"));
-        s.Ground("Pavement", -0.35f, -2.4f, 10f, Color.FromHex("#CED4DA"), top: 0.1f);
+        s.Ground("Pavement", -0.35f, -2.9f, 10f, Color.FromHex("#CED4DA"), top: 0.1f);
         for (int i = 0; i < 11; i++)
             s.Box(t, "Slab" + i, new(-5f + i * 1f, 0.102f, -1.35f), new(0.02f, 0.004f, 2f), Color.FromHex("#ADB5BD"), 0f);
 
