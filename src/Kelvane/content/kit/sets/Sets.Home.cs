@@ -35,12 +35,14 @@ public static partial class Sets
         s.Window(new(1.05f, 1.85f, Rooms.BackWallZ + 0.01f), new(1.0f, 1.1f));
         s.Anchor("curtainRail", new(1.05f, 2.55f, Rooms.BackWallZ + 0.12f));
 
-        var couch = s.Piece("couch", Furniture.Sofa(t, "Couch", new(0f, 0, -1.72f), 0f, 2.2f, s.C(KitPalette.Fabric)));
-        s.Anchor("sofaSeatLeft", new(-0.6f, 0.49f, -1.62f));
-        s.Anchor("sofaSeatMid", new(0f, 0.49f, -1.62f));
-        s.Anchor("sofaSeatRight", new(0.6f, 0.49f, -1.62f));
-        Part(couch.Transform, P.Cube, "PillowL", new(-0.78f, 0.62f, -0.15f), new(0.34f, 0.3f, 0.12f), s.C(KitPalette.FabricWarm), new(0, 0, 8));
-        Part(couch.Transform, P.Cube, "PillowR", new(0.78f, 0.62f, -0.15f), new(0.34f, 0.3f, 0.12f), s.C("#FFB703"), new(0, 0, -8));
+        // With the fireplace the sofa moves right, so the fire stays in view beside it.
+        float sx = fireplace ? 0.4f : 0f, sw = fireplace ? 1.9f : 2.1f, seat = fireplace ? 0.52f : 0.58f;
+        var couch = s.Piece("couch", Furniture.Sofa(t, "Couch", new(sx, 0, -1.72f), 0f, sw, s.C(KitPalette.Fabric)));
+        s.Anchor("sofaSeatLeft", new(sx - seat, 0.49f, -1.62f));
+        s.Anchor("sofaSeatMid", new(sx, 0.49f, -1.62f));
+        s.Anchor("sofaSeatRight", new(sx + seat, 0.49f, -1.62f));
+        Part(couch.Transform, P.Cube, "PillowL", new(-sw * 0.5f + 0.32f, 0.62f, -0.15f), new(0.34f, 0.3f, 0.12f), s.C(KitPalette.FabricWarm), new(0, 0, 8));
+        Part(couch.Transform, P.Cube, "PillowR", new(sw * 0.5f - 0.32f, 0.62f, -0.15f), new(0.34f, 0.3f, 0.12f), s.C("#FFB703"), new(0, 0, -8));
 
         var table = s.Piece("coffeeTable", s.Group("CoffeeTable", new(0.1f, 0, -0.72f)));
         s.Box(table.Transform, "Top", new(0, 0.4f, 0), new(1.1f, 0.06f, 0.55f), KitPalette.DarkWood);
@@ -51,9 +53,7 @@ public static partial class Sets
         s.Anchor("coffeeTableTop", new(0.1f, 0.43f, -0.72f));
 
         Furniture.Rug(t, "Rug", new(0.1f, 0, -0.75f), new(2.4f, 1.5f), s.C("#F4A261"), s.C("#E76F51"));
-        Furniture.Plant(t, "Plant", new(1.55f, 0, -1.85f), 1.1f);
-        Furniture.FloorLamp(t, "Lamp", new(-1.35f, 0, -1.9f));
-        if (s.Night) s.Glow(t, P.Cone, "LampLight", new(-1.35f, 1.55f, -1.9f), new(0.47f, 0.36f, 0.47f), Color.FromHex("#FFE8A3"));
+        Furniture.Plant(t, "Plant", new(1.3f, 0, -1.95f), 1.1f);
 
         if (fireplace)
         {
@@ -66,7 +66,8 @@ public static partial class Sets
         }
         else
         {
-            Furniture.Shelf(t, "Shelf", new(-0.95f, 0, -2.02f), 0f, 3);
+            Furniture.FloorLamp(t, "Lamp", new(-1.2f, 0, -1.95f));
+            if (s.Night) s.Glow(t, P.Cone, "LampLight", new(-1.2f, 1.55f, -1.95f), new(0.47f, 0.36f, 0.47f), Color.FromHex("#FFE8A3"));
         }
 
         s.Anchor("standLeft", new(-0.85f, 0, -0.55f), 20f);
@@ -108,6 +109,7 @@ public static partial class Sets
         Table(s, "NightstandR", new(1.25f, 0, -1.95f));
         s.Anchor("nightstandTop", new(-0.95f, 0.55f, -1.95f));
         s.Anchor("alarmClockSpot", new(1.25f, 0.55f, -1.95f));
+        Part(t, P.Cylinder, "LampFoot", new(-0.95f, 0.56f, -2.0f), new(0.12f, 0.04f, 0.12f), s.C(KitPalette.Metal));
         s.Glow(t, P.Sphere, "BedsideLamp", new(-0.95f, 0.72f, -2.0f), new(0.22f, 0.28f, 0.22f), s.Night ? Color.FromHex("#FFE8A3") : Color.FromHex("#FFF1C1"));
 
         var light = s.Piece("ceilingLight", s.Group("CeilingLight", new(0.15f, 2.75f, -0.9f)));
@@ -190,15 +192,15 @@ public static partial class Sets
         var water = s.Night ? Color.FromHex("#4EA8DE") : Color.FromHex("#48CAE4");
         if (hotTub)
         {
-            var tub = s.Piece("tub", s.Group("HotTub", new(0.55f, 0, -1.3f)));
+            var tub = s.Piece("tub", s.Group("HotTub", new(0.4f, 0, -1.35f)));
             Part(tub.Transform, P.Cylinder, "Shell", new(0, 0.28f, 0), new(1.6f, 0.28f, 1.6f), s.C("#A0522D"));
             Part(tub.Transform, P.Cylinder, "Rim", new(0, 0.6f, 0), new(1.7f, 0.04f, 1.7f), s.C("#DDB892"));
             s.Glow(tub.Transform, P.Cylinder, "Water", new(0, 0.645f, 0), new(1.42f, 0.01f, 1.42f), water);
             for (int i = 0; i < 5; i++)
                 Part(tub.Transform, P.Sphere, "Bubble" + i, new(-0.4f + i * 0.2f, 0.66f, 0.1f * (i % 2)), new(0.1f, 0.04f, 0.1f), Color.White, outline: 0.004f);
             Solids.Solid(tub, new(0, 0.32f, 0), new(1.7f, 0.64f, 1.7f));
-            s.Anchor("tubWater", new(0.55f, 0.65f, -1.3f));
-            s.Anchor("tubSit", new(0.55f, 0.2f, -1.4f));
+            s.Anchor("tubWater", new(0.4f, 0.65f, -1.35f));
+            s.Anchor("tubSit", new(0.4f, 0.2f, -1.45f));
         }
         else
         {
@@ -246,7 +248,7 @@ public static partial class Sets
     {
         var s = new SetBuild(parent, "Kitchen", options, IndoorCamera, IndoorTarget);
         var t = s.T;
-        s.Shell(Color.FromHex("#FFF3B0"), Color.FromHex("#CED4DA"));
+        s.Shell(Color.FromHex("#FFF3B0"), Color.FromHex("#8D99AE"));
         // Checker floor tiles near the back read "kitchen" before any furniture does.
         for (int x = 0; x < 8; x++)
             for (int z = 0; z < 4; z++)
@@ -265,7 +267,7 @@ public static partial class Sets
         var upper = s.SolidBox(t, "WallCupboards", new(-1.0f, 2.25f, Rooms.BackWallZ + 0.18f), new(1.2f, 0.7f, 0.36f), KitPalette.Shade(Color.FromHex("#2A9D8F"), 0.9f));
         s.Box(upper.Transform, "Seam", new(0, 0, 0.185f), new(0.02f, 0.66f, 0.01f), KitPalette.Ink, 0f);
         s.Window(new(0.45f, 1.75f, Rooms.BackWallZ + 0.01f), new(0.8f, 0.8f));
-        s.Anchor("fridgeSpot", new(1.3f, 0, -1.85f));
+        s.Anchor("fridgeSpot", new(1.05f, 0, -1.85f));
 
         var table = s.Piece("table", Furniture.Table(t, "Table", new(0.1f, 0, -0.5f), 0f, 0.9f, 0.6f, s.C(KitPalette.Wood)));
         s.Anchor("tableTop", new(0.1f, 0.78f, -0.5f));

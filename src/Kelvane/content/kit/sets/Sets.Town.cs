@@ -38,16 +38,16 @@ public static partial class Sets
         }
         Solids.Solid(rack, new(0, 1.05f, 0), new(1.9f, 2.1f, 0.3f));
 
-        var counter = s.Piece("counter", s.Group("Counter", new(-0.95f, 0, -0.95f)));
+        var counter = s.Piece("counter", s.Group("Counter", new(-0.8f, 0, -0.95f)));
         s.Box(counter.Transform, "Body", new(0, 0.5f, 0), new(0.7f, 1f, 1.2f), Color.FromHex("#6D597A"));
         s.Box(counter.Transform, "Top", new(0, 1.02f, 0), new(0.76f, 0.05f, 1.26f), KitPalette.Wood);
         s.Box(counter.Transform, "Till", new(0, 1.15f, -0.3f), new(0.35f, 0.2f, 0.3f), KitPalette.Ink);
         Solids.Solid(counter, new(0, 0.52f, 0), new(0.76f, 1.05f, 1.26f));
-        s.Anchor("counterTop", new(-0.95f, 1.05f, -0.7f));
-        s.Anchor("clerkSpot", new(-0.95f, 0, -1.75f));
+        s.Anchor("counterTop", new(-0.8f, 1.05f, -0.7f));
+        s.Anchor("clerkSpot", new(-0.8f, 0, -1.75f));
         s.Anchor("bagSpot", new(-0.45f, 0, -0.4f));
 
-        var vm = s.Piece("vendingMachine", s.Group("VendingMachine", new(1.2f, 0, -1.75f)));
+        var vm = s.Piece("vendingMachine", s.Group("VendingMachine", new(1.05f, 0, -1.75f)));
         s.Box(vm.Transform, "Body", new(0, 0.95f, 0), new(0.85f, 1.9f, 0.7f), Color.FromHex("#D62828"));
         s.Glow(vm.Transform, P.Cube, "Window", new(-0.08f, 1.15f, 0.36f), new(0.55f, 1.1f, 0.01f), Color.FromHex("#CAF0F8"));
         for (int r = 0; r < 4; r++)
@@ -74,13 +74,13 @@ public static partial class Sets
     {
         var s = new SetBuild(parent, "Market", options, OutdoorCamera, OutdoorTarget);
         var t = s.T;
-        s.Ground("Square", 4.4f, -3.0f, 9f, s.FloorOr(Color.FromHex("#E9D8A6")));
+        s.Ground("Square", 4.4f, -3.0f, 9f, s.FloorOr(Color.FromHex("#DDB892")));
         for (int i = 0; i < 9; i++)
-            s.Box(t, "Paving" + i, new(0, 0.002f, -2.6f + i * 0.8f), new(9f, 0.004f, 0.03f), KitPalette.Shade(Color.FromHex("#E9D8A6"), 0.85f), 0f);
+            s.Box(t, "Paving" + i, new(0, 0.002f, -2.6f + i * 0.8f), new(9f, 0.004f, 0.03f), KitPalette.Shade(Color.FromHex("#DDB892"), 0.8f), 0f);
         s.Sky(-4.4f, 14f, 9f);
         Houses(s, -3.1f);
 
-        var stall = s.Piece("stall", s.Group("Stall", new(0.1f, 0, -1.3f)));
+        var stall = s.Piece("stall", s.Group("Stall", new(-0.3f, 0, -1.4f)));
         for (int i = 0; i < 4; i++)
             s.Box(stall.Transform, "Post" + i, new(i % 2 == 0 ? -0.9f : 0.9f, 1.1f, i < 2 ? -0.4f : 0.4f), new(0.07f, 2.2f, 0.07f), KitPalette.DarkWood);
         s.Box(stall.Transform, "Counter", new(0, 0.45f, 0.3f), new(1.8f, 0.9f, 0.45f), KitPalette.Wood);
@@ -90,18 +90,19 @@ public static partial class Sets
         for (int i = 0; i < 9; i++)
             Part(stall.Transform, P.Sphere, "Fruit" + i, new(-0.7f + i * 0.17f, 0.97f, 0.3f + (i % 2) * 0.08f), new(0.14f), s.C(fruit[i % 3]));
         Solids.Solid(stall, new(0, 0.45f, 0.3f), new(1.8f, 0.9f, 0.45f));
-        s.Anchor("stallCloth", new(0.1f, 2.15f, -0.8f));
-        s.Anchor("stallCounter", new(0.1f, 0.9f, -1.0f));
-        s.Anchor("vendorSpot", new(0.1f, 0, -1.6f));
+        s.Anchor("stallCloth", new(-0.3f, 2.15f, -0.9f));
+        s.Anchor("stallCounter", new(-0.3f, 0.9f, -1.1f));
+        s.Anchor("vendorSpot", new(-0.3f, 0, -1.7f));
         for (int i = 0; i < 2; i++)
         {
-            var crate = s.SolidBox(t, "Crate" + i, new(-1.3f + i * 0.1f, 0.2f + i * 0.4f, -1.9f), new(0.5f, 0.4f, 0.4f), KitPalette.Wood);
+            var crate = s.SolidBox(t, "Crate" + i, new(1.0f + i * 0.1f, 0.2f + i * 0.4f, -2.0f), new(0.5f, 0.4f, 0.4f), KitPalette.Wood);
             Part(crate.Transform, P.Sphere, "Apples", new(0, 0.2f, 0), new(0.42f, 0.12f, 0.32f), s.C(fruit[i]));
         }
 
-        s.Piece("bench", Bench(s, "Bench", new(0.2f, 0, 0.2f)));
-        s.Anchor("benchSeatLeft", new(-0.2f, 0.46f, 0.2f));
-        s.Anchor("benchSeatRight", new(0.6f, 0.46f, 0.2f));
+        // Turned towards the stall, beside it rather than before it, so it hides none of the counter.
+        s.Piece("bench", Bench(s, "Bench", new(0.95f, 0, -0.45f), -40f));
+        s.Anchor("benchSeatLeft", new(0.95f - 0.35f * 0.766f, 0.46f, -0.45f - 0.35f * 0.643f), -40f);
+        s.Anchor("benchSeatRight", new(0.95f + 0.35f * 0.766f, 0.46f, -0.45f + 0.35f * 0.643f), -40f);
         s.Anchor("standLeft", new(-1.0f, 0, -0.3f), 20f);
         s.Anchor("standCentre", new(0.2f, 0, 0.9f));
         s.Anchor("standRight", new(1.2f, 0, -0.3f), -20f);
@@ -220,14 +221,14 @@ public static partial class Sets
         s.SolidBox(cell.Transform, "CellWall", new(0.55f, 1.4f, -0.5f), new(0.12f, 2.8f, 1.0f), Color.FromHex("#6C757D"));
         s.Anchor("cellInside", new(-1.2f, 0, -1.6f));
 
-        var counter = s.Piece("counter", s.Group("Counter", new(1.05f, 0, -1.0f)));
+        var counter = s.Piece("counter", s.Group("Counter", new(0.85f, 0, -1.0f)));
         s.Box(counter.Transform, "Front", new(0, 0.55f, 0), new(1.2f, 1.1f, 0.5f), Color.FromHex("#343A40"));
         s.Box(counter.Transform, "Top", new(0, 1.12f, 0), new(1.26f, 0.05f, 0.56f), KitPalette.Wood);
         s.Box(counter.Transform, "Stripe", new(0, 0.75f, 0.255f), new(1.2f, 0.1f, 0.01f), Color.FromHex("#E9C46A"), 0f);
         s.Box(counter.Transform, "Papers", new(-0.3f, 1.16f, 0.05f), new(0.3f, 0.02f, 0.22f), Color.White);
         Solids.Solid(counter, new(0, 0.57f, 0), new(1.26f, 1.15f, 0.56f));
-        s.Anchor("counterTop", new(0.85f, 1.15f, -1.0f));
-        s.Anchor("officerSpot", new(1.05f, 0, -1.55f));
+        s.Anchor("counterTop", new(0.65f, 1.15f, -1.0f));
+        s.Anchor("officerSpot", new(0.85f, 0, -1.55f));
 
         s.Piece("bench", Bench(s, "Bench", new(0.05f, 0, -1.9f)));
         s.Anchor("benchSeatLeft", new(-0.3f, 0.46f, -1.88f));
@@ -295,7 +296,7 @@ public static partial class Sets
         var s = new SetBuild(parent, "Park", options, OutdoorCamera, OutdoorTarget);
         var t = s.T;
         s.Sky(-4.4f, 14f, 9f);
-        s.Ground("Lawn", 4.6f, -4.3f, 10f, s.FloorOr(Color.FromHex("#74C69D")));
+        s.Ground("Lawn", 4.6f, -4.3f, 10f, s.FloorOr(Color.FromHex("#40916C")));
         s.Box(t, "Path", new(0f, 0.004f, 0.5f), new(1.3f, 0.008f, 8f), Color.FromHex("#DDA15E"), 0f);
         for (int i = 0; i < 9; i++)
             Part(t, P.Sphere, "Hedge" + i, new(-4f + i * 1f, 0.45f, -3.6f), new(1.3f, 1.0f, 0.8f), s.Back(KitPalette.Leaf));
@@ -337,17 +338,20 @@ public static partial class Sets
         Color[] fronts = [Color.FromHex("#FFADAD"), Color.FromHex("#CAFFBF"), Color.FromHex("#A0C4FF"), Color.FromHex("#FFD6A5")];
         for (int i = 0; i < 4; i++)
         {
-            var h = s.SolidBox(s.T, "House" + i, new(-3f + i * 2f, 1.6f + (i % 2) * 0.3f, z), new(1.9f, 3.2f + (i % 2) * 0.6f, 0.3f), SetBuild.Dim(fronts[i]), 0f);
+            float height = 2.6f + (i % 2) * 0.5f;
+            var h = s.SolidBox(s.T, "House" + i, new(-3f + i * 2f, height * 0.5f, z), new(1.9f, height, 0.3f), SetBuild.Dim(fronts[i]), 0.008f);
+            Shapes.Part(h.Transform, P.Cube, "Roof", new(0, height * 0.5f + 0.1f, 0), new(2.0f, 0.2f, 0.4f), s.Back(Color.FromHex("#9D0208")), outline: 0.008f);
+            Shapes.Part(h.Transform, P.Cube, "Door", new(0, -height * 0.5f + 0.5f, 0.16f), new(0.4f, 1.0f, 0.02f), s.Back(KitPalette.DarkWood), outline: 0f);
             for (int w = 0; w < 2; w++)
-                Shapes.Part(h.Transform, P.Cube, "Window" + w, new(-0.45f + w * 0.9f, 0.6f, 0.16f), new(0.5f, 0.6f, 0.02f),
+                Shapes.Part(h.Transform, P.Cube, "Window" + w, new(-0.55f + w * 1.1f, 0.5f, 0.16f), new(0.45f, 0.5f, 0.02f),
                     s.Night ? Color.FromHex("#FFE066") : s.Back(Color.FromHex("#8ECAE6")), outline: 0f);
         }
     }
 
     // A slatted park bench, seat top at 0.46 m, facing +Z.
-    private static GameObject Bench(SetBuild s, string name, Vector3 at)
+    private static GameObject Bench(SetBuild s, string name, Vector3 at, float yaw = 0f)
     {
-        var g = s.Group(name, at);
+        var g = s.Group(name, at, yaw);
         for (int i = 0; i < 3; i++)
             s.Box(g.Transform, "Slat" + i, new(0, 0.44f, -0.14f + i * 0.14f), new(1.5f, 0.04f, 0.12f), KitPalette.Wood);
         for (int i = 0; i < 2; i++)
