@@ -66,16 +66,15 @@ public static class KitDemo
     public static GameObject BuildScene(int index)
     {
         var root = new GameObject("Scene " + SceneNames[index]);
+        Vector3 position, target;
         if (index < SetCatalog.All.Count)
         {
             var set = SetCatalog.All[index].Build(root.Transform);
-            LevelKit.Create(root, set.CameraPosition, set.CameraTarget);
+            (position, target) = (set.CameraPosition, set.CameraTarget);
         }
-        else
-        {
-            var (position, target) = PropsRoom(root.Transform);
-            LevelKit.Create(root, position, target);
-        }
+        else (position, target) = PropsRoom(root.Transform);
+        // A cut, not a glide from the last scene's camera: each scene is seen from its own framing at once.
+        LevelKit.Create(root, position, target).Camera.BlendIn = new CameraBlend(0f);
         return root;
     }
 
