@@ -81,16 +81,16 @@ public static class KitDemo
     // The props stand on stepped shelves, three to a shelf, each scaled to fit its place; the camera backs off to show all.
     private static (Vector3 Position, Vector3 Target) PropsRoom(Transform root)
     {
-        Rooms.Indoor(root, Color.FromHex("#E5E5E5"), Color.FromHex("#BFC0C0"), 9f, window: false);
+        Rooms.Indoor(root, Color.FromHex("#CED4DA"), Color.FromHex("#8D99AE"), 9f, window: false);
         const int perShelf = 3;
         const float cell = 0.9f;
         int count = PropCatalog.All.Count, shelves = Math.Max(1, (count + perShelf - 1) / perShelf);
         for (int s = 0; s < shelves; s++)
         {
             float y = 0.3f + s * 0.75f, z = -0.4f - s * 0.25f;
-            var shelf = Shapes.Part(root, P.Cube, "Shelf" + s, new(0, y - 0.03f, z), new(perShelf * cell + 0.3f, 0.06f, 0.6f), Color.FromHex("#ADB5BD"));
+            var shelf = Shapes.Part(root, P.Cube, "Shelf" + s, new(0, y - 0.03f, z), new(perShelf * cell + 0.3f, 0.06f, 0.6f), KitPalette.Wood);
             Solids.Solid(shelf, Vector3.Zero, Vector3.One);
-            Shapes.Part(root, P.Cube, "ShelfStand" + s, new(0, (y - 0.06f) * 0.5f, z - 0.25f), new(perShelf * cell + 0.3f, y - 0.06f, 0.06f), Color.FromHex("#8D99AE"));
+            Shapes.Part(root, P.Cube, "ShelfStand" + s, new(0, (y - 0.06f) * 0.5f, z - 0.25f), new(perShelf * cell + 0.3f, y - 0.06f, 0.06f), KitPalette.DarkWood);
         }
         for (int i = 0; i < count; i++)
         {
