@@ -73,8 +73,9 @@ public static class Furniture
         Part(t, P.Cube, "ArmL", new(-width * 0.5f + 0.1f, 0.45f, 0.02f), new(0.22f, 0.36f, 0.85f), f);
         Part(t, P.Cube, "ArmR", new(width * 0.5f - 0.1f, 0.45f, 0.02f), new(0.22f, 0.36f, 0.85f), f);
         float inner = width - 0.44f;
-        Part(t, P.Cube, "CushionL", new(-inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f - 0.02f, 0.12f, 0.66f), f);
-        Part(t, P.Cube, "CushionR", new(inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f - 0.02f, 0.12f, 0.66f), f);
+        // The two cushions meet with no gap, so a sitter in the middle rests on them.
+        Part(t, P.Cube, "CushionL", new(-inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f + 0.01f, 0.12f, 0.66f), f);
+        Part(t, P.Cube, "CushionR", new(inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f + 0.01f, 0.12f, 0.66f), f);
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -width * 0.5f + 0.08f : width * 0.5f - 0.08f, z = i < 2 ? -0.35f : 0.35f;
