@@ -11,8 +11,10 @@ public sealed partial class Game5Controller
     /// <summary>The level template: a bedroom with a long curtain; Bob's shoes peek out under its hem.</summary>
     public static readonly Template Template = new("Game5", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.7f, 3.1f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.12f, -1.0f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.55f, 3.9f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.04f, -1.0f);
+    // A little wider than the kit's lens: the floor-length curtain and the rug in front both fit the band.
+    private const float FieldOfView = 56f;
     private static readonly Vector3 AnnaEntry = new(-2.1f, 0f, -0.9f);
     private static readonly Vector3 AnnaSpot = new(-0.38f, 0f, -1.05f);
     private static readonly Vector3 BobSpot = new(0.62f, 0f, -1.77f);
@@ -26,11 +28,11 @@ public sealed partial class Game5Controller
 
     private static void Build(GameObject root)
     {
-        var stage = LevelKit.Create(root, CameraPosition, CameraTarget);
+        var stage = LevelKit.Create(root, CameraPosition, CameraTarget, FieldOfView);
         var c = root.AddComponent<Game5Controller>();
         c.gunController = stage.Gun;
 
-        var room = Rooms.Indoor(root.Transform, KitPalette.WallLilac, KitPalette.FloorBoards, window: false);
+        var room = Rooms.Indoor(root.Transform, KitPalette.WallLilac, KitPalette.FloorBoards, width: 10f, window: false);
         Bed(room, new Vector3(-0.85f, 0f, -1.55f));
         Furniture.Picture(room.Transform, "Picture", new Vector3(-0.85f, 2.0f, Rooms.BackWallZ + 0.02f), new Vector2(0.7f, 0.45f), KitPalette.DarkWood, KitPalette.WallTeal);
         Furniture.SideTable(room.Transform, "Nightstand", new Vector3(-0.05f, 0f, -1.85f), 0.5f);
@@ -43,8 +45,8 @@ public sealed partial class Game5Controller
         Cast.Body(c.anna, seated: false);
         Cast.Body(c.bob, seated: false);
 
-        var rug = Furniture.Rug(root.Transform, "Rug", new Vector3(-0.35f, 0f, -0.35f), new Vector2(1.5f, 1.0f), KitPalette.CurtainSage, KitPalette.ClothWhite, round: true);
-        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.06f, 1.0f), KitPalette.CurtainSage);
+        var rug = Furniture.Rug(root.Transform, "Rug", new Vector3(-0.35f, 0f, -0.8f), new Vector2(1.2f, 0.7f), KitPalette.CurtainSage, KitPalette.ClothWhite, round: true);
+        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.2f, 0.06f, 0.7f), KitPalette.CurtainSage);
 
         c.keyInteractableObjects = [c.curtain];
         c.otherInteractableObjects = [c.rug];
