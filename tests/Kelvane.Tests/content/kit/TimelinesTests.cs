@@ -72,4 +72,27 @@ public class TimelinesTests
         double[] due = [0.5, 1.0, 1.5];
         for (int i = 0; i < due.Length; i++) Assert.InRange(scene.Calls[i].At - t0, due[i], due[i] + 0.11);
     }
+
+    [Fact]
+    public void An_extra_camera_waits_inactive_and_a_timeline_cut_hands_it_the_view_for_good()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.05);
+        var root = new GameObject("Level");
+        var scene = root.AddComponent<Scene>();
+        var closeUp = Timelines.ExtraCamera(root, Timelines.VCamClosup, new Vector3(0, 1.5f, 1f), Vector3.Zero);
+        var end = Timelines.EndTimeline(root, scene, 1.0);
+        Timelines.CutTo(end.Asset!, closeUp, 0.4);
+        Assert.Equal("vCamClosup", closeUp.Name);
+        Assert.False(closeUp.GameObject.ActiveSelf);
+
+        end.Play();
+        host.StepSeconds(0.3);
+        Assert.False(closeUp.GameObject.ActiveSelf);
+        host.StepSeconds(0.3);
+        Assert.True(closeUp.GameObject.ActiveSelf);
+        host.StepSeconds(1);
+        Assert.Equal(DirectorState.Stopped, end.State);
+        Assert.True(closeUp.GameObject.ActiveSelf);
+        Assert.True(closeUp.Priority > 10, "the extra camera outranks the level camera");
+    }
 }
