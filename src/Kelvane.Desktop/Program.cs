@@ -54,7 +54,7 @@ internal static class Program
         HostStatsRecorder.Current = stats;
         Start(options);
         host.Run(options.Frames, options.Realtime, () => stats.Sample(host.Runtime));
-        return 0;
+        return Application.ExitCode;
     }
 
     private static void Start(GameOptions options)
