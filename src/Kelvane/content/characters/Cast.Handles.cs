@@ -20,13 +20,46 @@ public static partial class Cast
     // the posed rigs of the whole cast (widest build) with a small margin; checked by the cast tests.
     private static readonly Dictionary<PoseFamily, Box[]> Boxes = new()
     {
-        [PoseFamily.Standing] = [Span(BodyRegion.Head, -0.19f, 1.33f, -0.2f, 0.19f, 1.9f, 0.2f), Span(BodyRegion.Upper, -0.4f, 0.62f, -0.3f, 0.4f, 1.4f, 0.36f), Span(BodyRegion.Lower, -0.26f, -0.02f, -0.26f, 0.26f, 1.05f, 0.3f)],
-        [PoseFamily.Reaching] = [Span(BodyRegion.Head, -0.19f, 1.33f, -0.2f, 0.19f, 1.9f, 0.2f), Span(BodyRegion.Upper, -0.6f, 0.62f, -0.3f, 0.6f, 2.0f, 0.7f), Span(BodyRegion.Lower, -0.26f, -0.02f, -0.26f, 0.26f, 1.05f, 0.3f)],
-        [PoseFamily.Sitting] = [Span(BodyRegion.Head, -0.2f, 0.85f, -0.3f, 0.2f, 1.5f, 0.25f), Span(BodyRegion.Upper, -0.45f, 0.2f, -0.35f, 0.45f, 1.0f, 0.5f), Span(BodyRegion.Lower, -0.3f, -0.02f, -0.2f, 0.3f, 0.6f, 0.9f)],
-        [PoseFamily.Lying] = [Span(BodyRegion.Head, -0.45f, -0.02f, -1.0f, 0.45f, 0.45f, 1.0f)],
-        [PoseFamily.Kneeling] = [Span(BodyRegion.Head, -0.2f, 0.9f, -0.25f, 0.2f, 1.5f, 0.25f), Span(BodyRegion.Upper, -0.45f, 0.3f, -0.3f, 0.45f, 1.05f, 0.6f), Span(BodyRegion.Lower, -0.3f, -0.02f, -0.5f, 0.3f, 0.65f, 0.6f)],
-        [PoseFamily.Hiding] = [Span(BodyRegion.Head, -0.2f, 0.7f, -0.2f, 0.2f, 1.3f, 0.4f), Span(BodyRegion.Upper, -0.5f, 0.3f, -0.3f, 0.5f, 1.4f, 0.5f), Span(BodyRegion.Lower, -0.3f, -0.02f, -0.4f, 0.3f, 0.6f, 0.5f)],
-        [PoseFamily.Bending] = [Span(BodyRegion.Head, -0.2f, 0.9f, 0.0f, 0.2f, 1.5f, 0.7f), Span(BodyRegion.Upper, -0.45f, 0.4f, -0.2f, 0.45f, 1.3f, 0.7f), Span(BodyRegion.Lower, -0.3f, -0.02f, -0.4f, 0.3f, 1.05f, 0.3f)],
+        [PoseFamily.Standing] =
+        [
+            Span(BodyRegion.Head, -0.32f, 1.26f, -0.38f, 0.32f, 1.86f, 0.47f),
+            Span(BodyRegion.Upper, -0.73f, 0.70f, -0.23f, 0.73f, 1.63f, 0.62f),
+            Span(BodyRegion.Lower, -0.29f, -0.04f, -0.63f, 0.29f, 1.08f, 0.50f),
+        ],
+        [PoseFamily.Sitting] =
+        [
+            Span(BodyRegion.Head, -0.32f, 0.56f, -0.46f, 0.32f, 1.42f, 0.51f),
+            Span(BodyRegion.Upper, -0.69f, 0.23f, -0.26f, 0.85f, 1.26f, 0.55f),
+            Span(BodyRegion.Lower, -0.31f, -0.20f, -0.14f, 0.31f, 0.63f, 0.90f),
+        ],
+        [PoseFamily.Lying] =
+        [
+            Span(BodyRegion.Head, -0.53f, -0.17f, -0.95f, 0.53f, 0.59f, 0.95f),
+        ],
+        [PoseFamily.Kneeling] =
+        [
+            Span(BodyRegion.Head, -0.30f, 0.90f, -0.31f, 0.30f, 1.44f, 0.22f),
+            Span(BodyRegion.Upper, -0.38f, 0.30f, -0.15f, 0.41f, 1.08f, 0.59f),
+            Span(BodyRegion.Lower, -0.24f, -0.11f, -0.57f, 0.24f, 0.65f, 0.58f),
+        ],
+        [PoseFamily.Hiding] =
+        [
+            Span(BodyRegion.Head, -0.30f, 0.84f, -0.10f, 0.30f, 1.37f, 0.48f),
+            Span(BodyRegion.Upper, -0.45f, 0.48f, -0.23f, 0.45f, 1.22f, 0.35f),
+            Span(BodyRegion.Lower, -0.26f, -0.09f, -0.23f, 0.26f, 0.64f, 0.38f),
+        ],
+        [PoseFamily.Bending] =
+        [
+            Span(BodyRegion.Head, -0.30f, 0.97f, 0.13f, 0.30f, 1.66f, 0.71f),
+            Span(BodyRegion.Upper, -0.30f, 0.57f, -0.25f, 0.35f, 1.33f, 0.44f),
+            Span(BodyRegion.Lower, -0.21f, -0.06f, -0.29f, 0.21f, 1.06f, 0.17f),
+        ],
+        [PoseFamily.Reaching] =
+        [
+            Span(BodyRegion.Head, -0.35f, 1.22f, -0.56f, 0.35f, 1.87f, 0.30f),
+            Span(BodyRegion.Upper, -0.73f, 0.72f, -0.28f, 0.60f, 1.92f, 0.67f),
+            Span(BodyRegion.Lower, -0.24f, -0.03f, -0.62f, 0.24f, 1.09f, 0.49f),
+        ],
     };
 
     private static Box Span(BodyRegion region, float x0, float y0, float z0, float x1, float y1, float z1)

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Kelvane.Content.Characters;
+using Lumora.Engine;
+using Lumora.Engine.Hosting;
+using Lumora.Engine.Physics;
+using Lumora.Engine.Rendering;
+using Xunit.Abstractions;
+using F = Kelvane.FemaleCharacterController;
+using M = Kelvane.MaleCharacterController;
+
+namespace Kelvane.Tests.Content.Characters;
+
+public class CastTests
+{
+    [Fact]
+    public void Every_cast_member_has_a_look_of_its_own_and_unknown_names_are_refused()
+    {
+        var roster = CharacterLooks.Roster;
+        var names = new[] { "anna", "bob", "cindy", "daisy", "kissyMissy", "kissy", "huggy", "policeOfficer", "personA", "personB", "personC",
+            "person1", "person2", "person3", "pervert1", "pervert2", "maleC" };
+        Assert.Equal(names.OrderBy(n => n), roster.Select(m => m.Name).OrderBy(n => n));
+        for (int a = 0; a < roster.Count; a++)
+            for (int b = a + 1; b < roster.Count; b++)
+            {
+                var x = roster[a].Look;
+                var y = roster[b].Look;
+                Assert.False(ReferenceEquals(x, y), $"{roster[a].Name} and {roster[b].Name} share a look");
+                // Told apart at a glance: the clothes differ, and so does the hair (style or colour).
+                Assert.True(x.Top != y.Top, $"{roster[a].Name} and {roster[b].Name} wear the same top");
+                Assert.True(x.HairStyle != y.HairStyle || x.Hair != y.Hair, $"{roster[a].Name} and {roster[b].Name} have the same hair");
+            }
+        foreach (var m in roster) Assert.Same(m.Look, CharacterLooks.ByName(m.Name.ToUpperInvariant()));
+        var error = Assert.Throws<ArgumentException>(() => CharacterLooks.ByName("person4"));
+        Assert.Contains("person4", error.Message);
+
+        using var host = new HeadlessHost();
+        var root = new GameObject("Level");
+        Assert.Throws<ArgumentException>(() => Cast.Member(root, "nobody", Vector3.Zero, 0f));
+        foreach (var m in roster)
+        {
+            var c = Cast.Member(root, m.Name, new Vector3(1, 0, 2), 30f);
+            Assert.Equal(m.Female, c is F);
+            Assert.Same(m.Look, c.GetComponent<CastMember>()!.Look);
+            Assert.Equal(new Vector3(1, 0, 2), c.Transform.LocalPosition);
+        }
+    }
+
+    [Fact]
+    public void Every_woman_of_the_cast_has_the_outfit_groups_in_her_own_colours()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Level");
+        var women = CharacterLooks.Roster.Where(m => m.Female).ToArray();
+        var seen = new Dictionary<string, HashSet<Color>>();
+        foreach (var m in women)
+        {
+            var c = (F)Cast.Member(root, m.Name, Vector3.Zero, 0f);
+            host.Step();
+            var groups = c.SkinController!.skinGroupEntries;
+            foreach (var group in new[] { "Everyday", "Tight", "Bikini", "Naked", "Inside" })
+            {
+                var entry = Assert.Single(groups, g => g.GroupName == group);
+                Assert.NotEmpty(entry.SkinObjects);
+                c.SkinController.SetSkin(group);
+                Assert.All(entry.SkinObjects, o => Assert.True(o.ActiveInHierarchy));
+                var colour = entry.SkinObjects[0].GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+                (seen.TryGetValue(group, out var set) ? set : seen[group] = new()).Add(colour);
+            }
+        }
+        // No two women share the colour of one outfit.
+        foreach (var (group, colours) in seen) Assert.True(colours.Count == women.Length, $"{group}: {colours.Count} colours for {women.Length} women");
+    }
+}
+
+public class CastBodyTests(ITestOutputHelper output)
+{
+    private static BodyRegion RegionOf(Transform part, Transform root)
+    {
+        for (var t = part; t != null && t != root; t = t.Parent)
+        {
+            if (t.Name == "Head") return BodyRegion.Head;
+            if (t.Name == "Spine") return BodyRegion.Upper;
+        }
+        return BodyRegion.Lower;
+    }
+
+    /// <summary>The bounds of every shown mesh of a character, per region, in the character's own space.</summary>
+    private static Dictionary<BodyRegion, (Vector3 Min, Vector3 Max)> Measure(CharacterControllerBase c, bool oneRegion)
+    {
+        var result = new Dictionary<BodyRegion, (Vector3, Vector3)>();
+        var renderers = new List<MeshRenderer>();
+        c.GameObject.GetComponentsInChildren(renderers);
+        var toLocal = c.Transform.WorldToLocalMatrix;
+        foreach (var r in renderers)
+        {
+            if (!r.GameObject.ActiveInHierarchy || r.DrawnMesh is not { } mesh) continue;
+            var region = oneRegion ? BodyRegion.Head : RegionOf(r.Transform, c.Transform);
+            var m = r.Transform.LocalToWorldMatrix * toLocal;
+            var b = mesh.Bounds;
+            var (min, max) = result.TryGetValue(region, out var e) ? e : (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            for (int i = 0; i < 8; i++)
+            {
+                var p = Vector3.Transform(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z), m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            result[region] = (min, max);
+        }
+        return result;
+    }
+
+    [Fact]
+    public void The_body_colliders_of_each_pose_family_hold_every_pose_of_it_for_the_whole_cast_and_fit_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.05);
+        var root = new GameObject("Level");
+        var cast = CharacterLooks.Roster.Select((m, i) => Cast.Member(root, m.Name, new Vector3(i * 3f, 0, 0), 0f)).ToArray();
+        host.Step();
+        var union = new Dictionary<(PoseFamily, BodyRegion), (Vector3 Min, Vector3 Max)>();
+        var faults = new List<string>();
+
+        void Check(string pose, PoseFamily family, CharacterControllerBase c)
+        {
+            var boxes = Cast.BodyBoxes(family).ToArray();
+            foreach (var (region, (min, max)) in Measure(c, family == PoseFamily.Lying))
+            {
+                var key = (family, region);
+                union[key] = union.TryGetValue(key, out var u) ? (Vector3.Min(u.Min, min), Vector3.Max(u.Max, max)) : (min, max);
+                var box = boxes.Single(b => b.Region == region);
+                var bmin = box.Center - box.Size / 2 - new Vector3(0.015f);
+                var bmax = box.Center + box.Size / 2 + new Vector3(0.015f);
+                if (Vector3.Min(bmin, min) != bmin || Vector3.Max(bmax, max) != bmax)
+                    faults.Add($"{c.Name} {pose} ({family}) {region}: body {min:F2}..{max:F2} outside {bmin:F2}..{bmax:F2}");
+            }
+        }
+
+        foreach (var type in Enum.GetValues<F.AnimationType>())
+        {
+            foreach (var c in cast.OfType<F>()) c.PlayAnimation(type);
+            host.StepSeconds(0.45);
+            for (int k = 0; k < 3; k++)
+            {
+                foreach (var c in cast.OfType<F>()) Check(type.ToString(), PoseFamilies.Of(type), c);
+                host.StepSeconds(0.3);
+            }
+        }
+        foreach (var type in Enum.GetValues<M.AnimationType>())
+        {
+            foreach (var c in cast.OfType<M>()) c.PlayAnimation(type);
+            host.StepSeconds(0.45);
+            for (int k = 0; k < 3; k++)
+            {
+                foreach (var c in cast.OfType<M>()) Check(type.ToString(), PoseFamilies.Of(type), c);
+                host.StepSeconds(0.3);
+            }
+        }
+        foreach (var ((family, region), (min, max)) in union.OrderBy(k => k.Key))
+            output.WriteLine($"{family} {region}: {min.X:F2} {min.Y:F2} {min.Z:F2} .. {max.X:F2} {max.Y:F2} {max.Z:F2}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
+
+        // Fit: no box reaches more than a hand's breadth past the bodies of its family.
+        foreach (var family in Enum.GetValues<PoseFamily>())
+            foreach (var box in Cast.BodyBoxes(family))
+            {
+                var (min, max) = union[(family, box.Region)];
+                var slack = Vector3.Max(min - (box.Center - box.Size / 2), (box.Center + box.Size / 2) - max);
+                Assert.True(MathF.Max(slack.X, MathF.Max(slack.Y, slack.Z)) < 0.1f, $"{family} {box.Region} box is loose by {slack:F2}");
+            }
+    }
+}
