@@ -21,7 +21,8 @@ internal static class CommandLine
           --realtime             with --headless: keep to the wall clock
           --frames N             quit after N frames
           --screenshot PATH      save a PNG of the last frame before quitting (window only)
-          --demo                 the engine's demo scene
+          --demo [WORD]          a demo instead of the game: the engine's scene, or
+                                 "characters" (the whole cast)
           --level N              start at level N
           --dev                  developer aids
           --stats                print frame statistics at the end
@@ -30,6 +31,9 @@ internal static class CommandLine
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
+
+    /// <summary>The words <c>--demo</c> takes.</summary>
+    public static readonly string[] DemoNames = ["characters"];
 
     private const int MinSide = 64, MaxSide = 8192;
 
@@ -58,7 +62,14 @@ internal static class CommandLine
                 case "--offline": o.Offline = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--realtime": o.Realtime = true; break;
-                case "--demo": o.Demo = true; break;
+                case "--demo":
+                    o.Demo = true;
+                    // An optional word names the demo: "--demo characters".
+                    string? word = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : null);
+                    if (word is null) break;
+                    if (Array.IndexOf(DemoNames, word) >= 0) o.DemoName = word;
+                    else error = $"--demo takes one of {string.Join(", ", DemoNames)}, got '{word}'";
+                    break;
                 case "--dev": o.Dev = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--autoplay-mistakes": o.AutoplayMistakes = true; break;
@@ -117,7 +128,7 @@ internal static class CommandLine
         return new CommandLineResult(o, help, version, null);
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--ad-fill" or "--ad-latency";
+    private static bool TakesValue(string name) => name is "--demo" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--ad-fill" or "--ad-latency";
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
     {

@@ -59,7 +59,8 @@ internal static class Program
 
     private static void Start(GameOptions options)
     {
-        if (options.Demo) ShowcaseScene.Build();
+        if (options.Demo && options.DemoName == "characters") Kelvane.Content.Characters.CastDemo.Build();
+        else if (options.Demo) ShowcaseScene.Build();
         else KelvaneApp.Boot(options);
     }
 }

@@ -40,6 +40,9 @@ public sealed class GameOptions
     /// <summary>Show the engine's demo scene instead of the game.</summary>
     public bool Demo { get; set; }
 
+    /// <summary>With <see cref="Demo"/>: which demo ("characters"), or null for the engine's scene.</summary>
+    public string? DemoName { get; set; }
+
     /// <summary>Let the autoplayer win this many levels, then quit.</summary>
     public int? Autoplay { get; set; }
 

@@ -72,7 +72,9 @@ public static partial class CharacterRig
     private static void AddEmotes(GameObject root, Transform head)
     {
         var emotes = root.AddComponent<CharacterEmoteBubbleController>();
-        emotes.spawnRoot = Pivot(head, "EmoteSpawn", new Vector3(0.16f, 0.32f, 0.05f));
+        // Beside the head, at the height of the hair: the bubble opens to the upper right from there, so it stays
+        // off the face, out of the top left corner where the lives are, and clear of a neighbour's bubble.
+        emotes.spawnRoot = Pivot(head, "EmoteSpawn", new Vector3(0.17f, 0.22f, 0.05f));
         emotes.emoteBubbleTemplates = EmoteBubbles.Templates;
     }
 
