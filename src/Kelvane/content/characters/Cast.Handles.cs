@@ -28,8 +28,8 @@ public static partial class Cast
         ],
         [PoseFamily.Sitting] =
         [
-            Span(BodyRegion.Head, -0.32f, 0.56f, -0.46f, 0.32f, 1.42f, 0.51f),
-            Span(BodyRegion.Upper, -0.69f, 0.23f, -0.26f, 0.85f, 1.26f, 0.55f),
+            Span(BodyRegion.Head, -0.32f, 0.56f, -0.46f, 0.34f, 1.42f, 0.51f),
+            Span(BodyRegion.Upper, -0.72f, 0.23f, -0.26f, 0.69f, 1.26f, 0.55f),
             Span(BodyRegion.Lower, -0.31f, -0.20f, -0.14f, 0.31f, 0.63f, 0.90f),
         ],
         [PoseFamily.Lying] =
@@ -90,6 +90,7 @@ public static partial class Cast
             member.Regions.Add((b.Region, family, box));
             // A region already taken over by a handle stays with the handle.
             if (member.Taken.Contains(b.Region) && !(family == PoseFamily.Lying)) box.Enabled = false;
+            if (b.Region == BodyRegion.Upper) Raise(box, member.UpperFloor);
         }
         return body;
     }
@@ -141,6 +142,9 @@ public static partial class Cast
         handle.AddComponent<ClothesGroup>().garments = followers.ToArray();
         var (center, size) = LocalBounds(handle.Transform, handle.Transform);
         Take(member, garment == Characters.Garment.Top ? BodyRegion.Upper : BodyRegion.Lower);
+        // Hanging hands reach below the waist: the upper body's boxes start above a taken bottom.
+        if (garment == Characters.Garment.Bottom) member.UpperFloor = CharacterAnimators.HipsHeight + center.Y + size.Y / 2;
+        foreach (var (r, _, box) in member.Regions) if (r == BodyRegion.Upper) Raise(box, member.UpperFloor);
         return MakeHandle(handle, center, size + new Vector3(0.04f), puff, objectTag);
     }
 
@@ -157,6 +161,14 @@ public static partial class Cast
         interactable.poofFXObject = Solids.Puff(go.Transform, center, puff);
         interactable.poofFXObject.SetActive(false);
         return interactable;
+    }
+
+    private static void Raise(BoxCollider box, float floor)
+    {
+        float bottom = box.Center.Y - box.Size.Y / 2, top = box.Center.Y + box.Size.Y / 2;
+        if (bottom >= floor || top <= floor) return;
+        box.Center = new Vector3(box.Center.X, (floor + top) / 2, box.Center.Z);
+        box.Size = new Vector3(box.Size.X, top - floor, box.Size.Z);
     }
 
     private static void Take(CastMember member, BodyRegion region)

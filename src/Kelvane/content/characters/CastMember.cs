@@ -18,4 +18,7 @@ public sealed class CastMember : Behaviour
 
     /// <summary>The regions a handle has taken over from the body colliders.</summary>
     internal readonly HashSet<BodyRegion> Taken = new();
+
+    /// <summary>Where the upper body's boxes start once a bottom garment is a handle of its own.</summary>
+    internal float UpperFloor = float.MinValue;
 }

@@ -168,3 +168,52 @@ public class CastBodyTests(ITestOutputHelper output)
             }
     }
 }
+
+public class CastHandleTests
+{
+    private static RaycastHit Shoot(Vector3 from, Vector3 at)
+    {
+        Assert.True(Physics.Raycast(new Ray(from, Vector3.Normalize(at - from)), out var hit), "the ray strikes nothing");
+        return hit;
+    }
+
+    [Fact]
+    public void A_garment_or_the_hair_becomes_a_shootable_object_that_the_body_does_not_cover_and_that_hides()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.05);
+        var root = new GameObject("Level");
+        var daisy = Cast.Daisy(root, new Vector3(0, 0, 0), 0f);
+        var personA = Cast.PersonA(root, new Vector3(3, 0, 0), 0f);
+        Cast.Body(daisy, PoseFamily.Standing);
+        var skirt = Cast.Garment(daisy, Garment.Bottom, "daisySkirt", Color.White);
+        var hair = Cast.Hair(personA, "hairA", Color.White);
+        Cast.Body(personA, PoseFamily.Standing);
+        host.Step();
+
+        Assert.Equal("daisySkirt", skirt.GameObject.Name);
+        Assert.Equal("hairA", hair.GameObject.Name);
+        // From the front, at the hips and at the head: the handle is struck, not the body box round it.
+        var hips = Shoot(new Vector3(0, 0.9f, 4f), new Vector3(0, 0.75f, 0));
+        Assert.Same(skirt.GameObject, hips.GameObject);
+        Assert.True(hips.GameObject!.CompareTag(InteractableObject.InteractableTag));
+        var head = Shoot(new Vector3(3, 1.8f, 4f), new Vector3(3, 1.72f, 0));
+        Assert.Same(hair.GameObject, head.GameObject);
+        // The chest is still body: a plain collider, a miss.
+        var chest = Shoot(new Vector3(0, 1.2f, 4f), new Vector3(0, 1.2f, 0));
+        Assert.Equal("Body", chest.GameObject!.Name);
+        Assert.False(chest.GameObject.CompareTag(InteractableObject.InteractableTag));
+
+        // Its glow covers the garment alone, and hiding its object takes the garment off.
+        Assert.Contains(skirt.GameObject.GetComponentsInChildren<MeshRenderer>(), r => r.Name.StartsWith("Skirt"));
+        skirt.GameObject.SetActive(false);
+        hair.GameObject.SetActive(false);
+        host.Step();
+        Assert.DoesNotContain(daisy.GetComponentsInChildren<MeshRenderer>(), r => r.Name.StartsWith("Skirt"));
+        Assert.DoesNotContain(personA.GetComponentsInChildren<MeshRenderer>(), r => r.Name is "Cap" or "Back");
+        // Hidden, the handle no longer stops a shot.
+        var after = Shoot(new Vector3(0, 0.9f, 4f), new Vector3(0, 0.75f, 0));
+        Assert.NotSame(skirt.GameObject, after.GameObject);
+
+        Assert.Throws<InvalidOperationException>(() => Cast.Hair(Cast.PersonB(root, new Vector3(9, 0, 0), 0f), "bald", Color.White));
+    }
+}
