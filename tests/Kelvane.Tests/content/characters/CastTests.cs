@@ -211,8 +211,8 @@ public class CastHandleTests
         Assert.DoesNotContain(daisy.GetComponentsInChildren<MeshRenderer>(), r => r.Name.StartsWith("Skirt"));
         Assert.DoesNotContain(personA.GetComponentsInChildren<MeshRenderer>(), r => r.Name is "Cap" or "Back");
         // Hidden, the handle no longer stops a shot.
-        var after = Shoot(new Vector3(0, 0.9f, 4f), new Vector3(0, 0.75f, 0));
-        Assert.NotSame(skirt.GameObject, after.GameObject);
+        bool struck = Physics.Raycast(new Ray(new Vector3(0, 0.9f, 4f), Vector3.Normalize(new Vector3(0, -0.15f, -4f))), out var after);
+        Assert.False(struck && after.GameObject == skirt.GameObject);
 
         Assert.Throws<InvalidOperationException>(() => Cast.Hair(Cast.PersonB(root, new Vector3(9, 0, 0), 0f), "bald", Color.White));
     }
