@@ -38,6 +38,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--demo" }, null)]
+    [InlineData(new[] { "--demo", "characters", "--frames", "5" }, "characters")]
+    [InlineData(new[] { "--demo=characters" }, "characters")]
+    public void The_demo_takes_an_optional_word(string[] args, string? name)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.ShouldRun, r.Error);
+        Assert.True(r.Options!.Demo);
+        Assert.Equal(name, r.Options.DemoName);
+    }
+
+    [Theory]
     [InlineData(new[] { "--help" }, true, false)]
     [InlineData(new[] { "-h" }, true, false)]
     [InlineData(new[] { "--version" }, false, true)]
@@ -70,6 +82,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--demo=yes" }, "--demo")]
+    [InlineData(new[] { "--demo", "everyone" }, "--demo")]
     [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill")]
     [InlineData(new[] { "--ad-fill", "most" }, "--ad-fill")]
     [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency")]

@@ -17,7 +17,7 @@ public sealed class CastDemo : Behaviour
     public const float PageSeconds = 4f;
 
     /// <summary>One character on a page: who, in which pose, face, outfit ("" keeps everyday) and bubble.</summary>
-    public sealed record Slot(string Name, string Pose, string Face, string Outfit = "", E? Emote = null, bool Undressed = false);
+    public sealed record Slot(string Name, string Pose, string Face, string Outfit = "", E? Emote = null, bool Undressed = false, float Nudge = 0f);
 
     /// <summary>The pages, four slots each (top left, top right, bottom left, bottom right).</summary>
     public static readonly Slot[][] Pages =
@@ -37,12 +37,12 @@ public sealed class CastDemo : Behaviour
         [new("kissyMissy", "StandIdle1", "Happy", "Bikini"), new("huggy", "StandIdle1", "Shy", "Naked"),
             new("personA", "StandCold", "Scared", "Inside", E.Cold), new("personB", "StandSad", "Sad", Undressed: true)],
         [new("anna", "StandThinking", "Thinking"), new("bob", "KneeProposal1", "Normal"),
-            new("anna", "SitShy", "Shy", Emote: E.Heart), new("bob", "SitArm", "Flirty", Emote: E.Heart)],
+            new("anna", "SitShy", "Shy", Emote: E.Heart, Nudge: 0.1f), new("bob", "SitArm", "Flirty", Emote: E.Heart, Nudge: -0.68f)],
         [new("anna", "LieSleep", "Normal", Emote: E.Zzz), new("huggy", "LieTop", "Scared"),
             new("anna", "Knee", "Scared"), new("bob", "KneeProposal2", "Happy")],
     ];
 
-    private const float ColumnX = 0.62f, TopRowY = 2.05f;
+    private const float ColumnX = 0.62f, TopRowY = 2.5f;
     private GameObject? page;
     private int shown = -1;
     private float elapsed;
@@ -58,13 +58,13 @@ public sealed class CastDemo : Behaviour
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = Kit.LevelKit.FieldOfView;
         cam.BackgroundColor = Color.FromHex("#FFE8D6");
-        camGo.Transform.Position = new Vector3(0f, 2.2f, 5.6f);
-        camGo.Transform.LookAt(new Vector3(0f, 2.0f, 0f));
+        camGo.Transform.Position = new Vector3(0f, 2.45f, 6.1f);
+        camGo.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
         var sun = new GameObject("Sun");
         sun.Transform.SetParent(root.Transform, false);
         sun.AddComponent<Light>().Intensity = 0.8f;
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(160f * MathUtil.Deg2Rad, 45f * MathUtil.Deg2Rad, 0f);
-        Part(root.Transform, PrimitiveType.Cube, "Backdrop", new(0, 2f, -1.2f), new(6f, 6f, 0.1f), Hex("#F7C59F"));
+        Part(root.Transform, PrimitiveType.Cube, "Backdrop", new(0, 2.5f, -1.2f), new(7f, 7f, 0.1f), Hex("#F7C59F"));
         Part(root.Transform, PrimitiveType.Cube, "Floor", new(0, -0.05f, 0f), new(3f, 0.1f, 2f), Hex("#B8E0D2"));
         Part(root.Transform, PrimitiveType.Cube, "Shelf", new(0, TopRowY - 0.05f, -0.3f), new(3f, 0.1f, 1.2f), Hex("#CDB4DB"));
         root.AddComponent<CastDemo>();
@@ -89,7 +89,8 @@ public sealed class CastDemo : Behaviour
         for (int i = 0; i < Pages[index].Length; i++)
         {
             var slot = Pages[index][i];
-            var at = new Vector3(i % 2 == 0 ? -ColumnX : ColumnX, i < 2 ? TopRowY : 0f, i < 2 ? -0.3f : 0.2f);
+            // A nudge seats two side by side, as on a sofa.
+            var at = new Vector3((i % 2 == 0 ? -ColumnX : ColumnX) + slot.Nudge, i < 2 ? TopRowY : 0f, i < 2 ? -0.3f : 0.2f);
             Pose(page, slot, at, i % 2 == 0 ? 20f : -20f);
         }
     }

@@ -5,6 +5,7 @@ using Lumora.Engine.Hosting;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Rendering;
 using Xunit.Abstractions;
+using E = Kelvane.CharacterEmoteBubbleController.EmoteType;
 using F = Kelvane.FemaleCharacterController;
 using M = Kelvane.MaleCharacterController;
 
@@ -215,5 +216,70 @@ public class CastHandleTests
         Assert.False(struck && after.GameObject == skirt.GameObject);
 
         Assert.Throws<InvalidOperationException>(() => Cast.Hair(Cast.PersonB(root, new Vector3(9, 0, 0), 0f), "bald", Color.White));
+    }
+}
+
+public class CastPoseFaceBubbleTests
+{
+    private static string Signature(Pose p)
+        => string.Join(";", p.Joints.OrderBy(k => k.Key).Where(k => k.Value != Vector3.Zero).Select(k => $"{k.Key}={k.Value}")) + $"|{p.HipsOffset}|{p.Loop}";
+
+    [Fact]
+    public void Every_pose_is_its_own_and_the_low_families_lower_the_hips()
+    {
+        var female = Enum.GetValues<F.AnimationType>().Select(t => (t.ToString(), PoseLibrary.Female(t), PoseFamilies.Of(t)));
+        var male = Enum.GetValues<M.AnimationType>().Select(t => (t.ToString(), PoseLibrary.Male(t), PoseFamilies.Of(t)));
+        foreach (var set in new[] { female.ToArray(), male.ToArray() })
+        {
+            var idle = Signature(set.Single(s => s.Item1 == "StandIdle1").Item2);
+            // KneeProposal1 and 2 differ in the arms only; every other pair differs somewhere.
+            Assert.Equal(set.Length, set.Select(s => Signature(s.Item2)).Distinct().Count());
+            foreach (var (name, pose, family) in set)
+            {
+                if (name != "StandIdle1") Assert.True(Signature(pose) != idle, $"{name} falls back to standing");
+                if (family is PoseFamily.Sitting or PoseFamily.Lying or PoseFamily.Kneeling or PoseFamily.Hiding)
+                    Assert.True(pose.HipsOffset.Y < -0.3f, $"{name} ({family}) keeps the hips at standing height");
+                if (family is PoseFamily.Standing or PoseFamily.Reaching or PoseFamily.Bending)
+                    Assert.True(pose.HipsOffset.Y > -0.1f, $"{name} ({family}) drops the hips");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_face_and_every_bubble_differs_from_the_others()
+    {
+        using var host = new HeadlessHost();
+        var anna = Cast.Anna(new GameObject("Level"), Vector3.Zero, 0f);
+        var bob = Cast.Bob(new GameObject("Level"), Vector3.Zero, 0f);
+        Assert.Equal(Enum.GetValues<F.FacialExpressionType>().Length, anna.facialExpressionObjects.Length);
+        Assert.Equal(Enum.GetValues<M.FacialExpressionType>().Length, bob.facialExpressionObjects.Length);
+        foreach (var faces in new[] { anna.facialExpressionObjects, bob.facialExpressionObjects })
+        {
+            var looks = faces.Select(f => string.Join(";", f.GetComponentsInChildren<MeshRenderer>(true)
+                .Select(r => $"{r.Name}@{r.Transform.LocalPosition}{r.Transform.LocalEulerAngles}"))).ToArray();
+            Assert.All(looks, l => Assert.NotEqual("", l));
+            Assert.Equal(looks.Length, looks.Distinct().Count());
+        }
+
+        var templates = EmoteBubbles.Templates;
+        Assert.Equal(Enum.GetValues<E>().Length, templates.Length);
+        var pictures = new HashSet<string>();
+        foreach (var type in Enum.GetValues<E>())
+        {
+            var bubble = templates[(int)type].Instantiate(null);
+            var texture = (Texture2D)bubble.GetComponent<Billboard>()!.Texture!;
+            var rgba = texture.Pixels.ToArray();
+            int count = rgba.Length / 4, white = 0, clear = 0;
+            for (int i = 0; i < count; i++)
+            {
+                if (rgba[i * 4 + 3] == 0) clear++;
+                else if (rgba[i * 4] == 255 && rgba[i * 4 + 1] == 255 && rgba[i * 4 + 2] == 255) white++;
+            }
+            // A white bubble with the emote drawn in it: neither blank nor all icon, with room round it.
+            Assert.InRange(white, count / 20, count * 3 / 4);
+            Assert.InRange(clear, count / 5, count * 3 / 4);
+            Assert.True(count - white - clear > count / 20, $"{type}: no emote drawn in the bubble");
+            Assert.True(pictures.Add(Convert.ToHexString(rgba)), $"{type} shares its picture");
+        }
     }
 }
