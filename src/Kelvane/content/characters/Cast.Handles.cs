@@ -29,7 +29,7 @@ public static partial class Cast
         [PoseFamily.Sitting] =
         [
             Span(BodyRegion.Head, -0.32f, 0.56f, -0.46f, 0.34f, 1.42f, 0.51f),
-            Span(BodyRegion.Upper, -0.72f, 0.23f, -0.26f, 0.69f, 1.26f, 0.55f),
+            Span(BodyRegion.Upper, -0.78f, 0.23f, -0.26f, 0.69f, 1.26f, 0.55f),
             Span(BodyRegion.Lower, -0.31f, -0.20f, -0.14f, 0.31f, 0.63f, 0.90f),
         ],
         [PoseFamily.Lying] =

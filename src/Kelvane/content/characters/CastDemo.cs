@@ -10,7 +10,7 @@ namespace Kelvane.Content.Characters;
 
 /// <summary>
 /// The cast demo (<c>--demo characters</c>): the whole cast in their poses, faces, outfits and bubbles, four at a
-/// time at play distance in the portrait view, a new page every <see cref="PageSeconds"/> seconds, round and round.
+/// time at play distance in the portrait view, a new page every <see cref="PageSeconds"/> seconds (of 60 frames), round and round.
 /// </summary>
 public sealed class CastDemo : Behaviour
 {
@@ -38,11 +38,11 @@ public sealed class CastDemo : Behaviour
             new("personA", "StandCold", "Scared", "Inside", E.Cold), new("personB", "StandSad", "Sad", Undressed: true)],
         [new("anna", "StandThinking", "Thinking"), new("bob", "KneeProposal1", "Normal"),
             new("anna", "SitShy", "Shy", Emote: E.Heart, Nudge: 0.1f), new("bob", "SitArm", "Flirty", Emote: E.Heart, Nudge: -0.68f)],
-        [new("anna", "LieSleep", "Normal", Emote: E.Zzz), new("huggy", "LieTop", "Scared"),
-            new("anna", "Knee", "Scared"), new("bob", "KneeProposal2", "Happy")],
+        [new("anna", "Knee", "Scared"), new("bob", "KneeProposal2", "Happy"),
+            new("anna", "LieSleep", "Normal", Emote: E.Zzz, Nudge: 0.6f)],
     ];
 
-    private const float ColumnX = 0.62f, TopRowY = 2.5f;
+    private const float ColumnX = 0.6f, TopRowY = 2.45f;
     private GameObject? page;
     private int shown = -1;
     private float elapsed;
@@ -58,7 +58,7 @@ public sealed class CastDemo : Behaviour
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = Kit.LevelKit.FieldOfView;
         cam.BackgroundColor = Color.FromHex("#FFE8D6");
-        camGo.Transform.Position = new Vector3(0f, 2.45f, 6.1f);
+        camGo.Transform.Position = new Vector3(0f, 2.5f, 5.3f);
         camGo.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
         var sun = new GameObject("Sun");
         sun.Transform.SetParent(root.Transform, false);
@@ -75,7 +75,8 @@ public sealed class CastDemo : Behaviour
 
     protected override void Update()
     {
-        elapsed += Time.DeltaTime;
+        // Paged by frames (60 to the second), so a run of N frames always ends on the same page.
+        elapsed += 1f / 60f;
         int index = (int)(elapsed / PageSeconds) % Pages.Length;
         if (index != shown) Show(index);
     }

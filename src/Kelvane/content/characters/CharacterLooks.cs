@@ -19,7 +19,7 @@ public static class CharacterLooks
     public static readonly CharacterLook Cindy = new("Cindy", H("#8D5B3F"), H("#1E1A1D"), HairStyle.Bun, H("#FFD166"), H("#06D6A0"), H("#3D2C4E"), Height: 0.97f)
     { Outfits = O("#7B2CBF", "#00B4D8", "#FFF1E6", "#FFE5B4", "#A7C957") };
     public static readonly CharacterLook Daisy = new("Daisy", H("#FFE0CC"), H("#D7263D"), HairStyle.Ponytail, H("#9B5DE5"), H("#F15BB5"), H("#FFFFFF"), Height: 0.95f, Skirt: true)
-    { Outfits = O("#111111", "#38B000", "#FDF0F5", "#FFC8DD", "#8ECAE6") };
+    { Outfits = O("#111111", "#38B000", "#BDE0FE", "#FFC8DD", "#8ECAE6") };
     public static readonly CharacterLook KissyMissy = new("KissyMissy", H("#F5D0B5"), H("#FF70A6"), HairStyle.Bob, H("#FF006E"), H("#FFFFFF"), H("#FF006E"), Skirt: true)
     { Outfits = O("#3A0CA3", "#F72585", "#FFF0F3", "#E9EDC9", "#FEC5BB") };
     public static readonly CharacterLook Kissy = new("Kissy", H("#E7B68F"), H("#7B2CBF"), HairStyle.Pigtails, H("#00F5D4"), H("#3D348B"), H("#F15BB5"), Height: 0.96f)
@@ -41,7 +41,7 @@ public static class CharacterLooks
     { Outfits = O("#D00000", "#FF9F1C", "#FF8FAB", "#BDE0FE", "#CDB4DB") };
     public static readonly CharacterLook Person1 = new("Person1", H("#5C3A21"), H("#1B1B1B"), HairStyle.Curly, H("#F77F00"), H("#3C3C3C"), H("#FCBF49"), Height: 1.0f, Width: 1.05f)
     { Outfits = O("#D00000", "#FF9F1C", "#90E0EF", "#BDE0FE", "#CDB4DB"), Beard = true };
-    public static readonly CharacterLook Person2 = new("Person2", H("#FAD6BF"), H("#8D99AE"), HairStyle.Short, H("#7F5539"), H("#B08968"), H("#3A2618"), Height: 1.03f, Width: 1.0f)
+    public static readonly CharacterLook Person2 = new("Person2", H("#FAD6BF"), H("#8D99AE"), HairStyle.Short, H("#7F5539"), H("#495057"), H("#3A2618"), Height: 1.03f, Width: 1.0f)
     { Outfits = O("#D00000", "#FF9F1C", "#E9F5DB", "#BDE0FE", "#CDB4DB"), Glasses = Glasses.Frames };
     public static readonly CharacterLook Pervert1 = new("Pervert1", H("#E3B68C"), H("#3D2B1F"), HairStyle.CombOver, H("#F2E8CF"), H("#5E503F"), H("#2D2D2D"), Height: 0.98f, Width: 1.08f)
     { Outfits = O("#D00000", "#FF9F1C", "#FF5D8F", "#BDE0FE", "#CDB4DB"), Moustache = true, Glasses = Glasses.Shades, Coat = H("#C9A66B") };

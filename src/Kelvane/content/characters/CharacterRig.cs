@@ -72,9 +72,9 @@ public static partial class CharacterRig
     private static void AddEmotes(GameObject root, Transform head)
     {
         var emotes = root.AddComponent<CharacterEmoteBubbleController>();
-        // Beside the head, at the height of the hair: the bubble opens to the upper right from there, so it stays
-        // off the face, out of the top left corner where the lives are, and clear of a neighbour's bubble.
-        emotes.spawnRoot = Pivot(head, "EmoteSpawn", new Vector3(0.17f, 0.22f, 0.05f));
+        // Just over the hair: the bubble stands above the head, never over a face (its own or a neighbour's), and
+        // no wider than a head and a half, so two people side by side keep their bubbles apart.
+        emotes.spawnRoot = Pivot(head, "EmoteSpawn", new Vector3(0.05f, 0.35f, 0.04f));
         emotes.emoteBubbleTemplates = EmoteBubbles.Templates;
     }
 

@@ -27,8 +27,8 @@ public static class EmoteBubbles
                 var bb = root.AddComponent<Billboard>();
                 bb.Texture = EmoteIcons.Get(type);
                 bb.Size = new Vector2(0.42f, 0.42f);
-                // The tail's tip sits on the spawn point, so the bubble opens up and to the right of the head.
-                bb.Pivot = new Vector2(0.05f, 0.05f);
+                // The tail's tip sits on the spawn point, so the bubble opens above the head and a little to its right.
+                bb.Pivot = new Vector2(0.19f, 0.04f);
                 bb.SortingOrder = 5;
                 root.AddComponent<EmotePop>();
             });

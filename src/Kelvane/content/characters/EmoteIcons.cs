@@ -34,8 +34,7 @@ internal static class EmoteIcons
         return t;
     }
 
-    // A rounded speech bubble over the upper right, its tail down to the bottom-left corner (the point beside the
-    // head): a shape of its own, never taken for the hearts of the lives.
+    // A rounded speech bubble, its tail pointing down to the head below: a shape of its own, never taken for the hearts of the lives.
     private static readonly Vector2 BubbleCentre = new(0.1f, 0.22f);
 
     private static Color Shade(Emote type, Vector2 p)
@@ -56,8 +55,8 @@ internal static class EmoteIcons
     private static float Tail(Vector2 p)
     {
         // A wedge from the bubble's lower left edge to the tip in the corner.
-        var tip = new Vector2(-0.9f, -0.9f);
-        float a = Line(p, tip, new Vector2(-0.42f, -0.3f), 0.02f);
+        var tip = new Vector2(-0.62f, -0.92f);
+        float a = Line(p, tip, new Vector2(-0.3f, -0.3f), 0.02f);
         float w = 0.16f * Math.Clamp((p.Y - tip.Y) / 0.6f, 0f, 1f);
         return a - w;
     }

@@ -206,7 +206,7 @@ public static class PoseLibrary
                 return Sit().HandsInLap().Set(RigJoints.Head, 22).Set(RigJoints.Spine, 10);
             case MaleCharacterController.AnimationType.SitArm:
                 // The right arm goes out behind her shoulders and the forearm wraps round them; he leans her way.
-                return Sit().Set(RigJoints.ArmR, 18, 0, -84).Set(RigJoints.ElbowR, -55).Set(RigJoints.ArmL, -25, 0, 5)
+                return Sit().Set(RigJoints.ArmR, 32, 0, -62).Set(RigJoints.ElbowR, -30).Set(RigJoints.ArmL, -25, 0, 5)
                     .Set(RigJoints.ElbowL, -55).Set(RigJoints.Spine, 0, 0, -5).Set(RigJoints.Head, 4, -15, -6);
             case MaleCharacterController.AnimationType.SitSurprise:
                 return Sit().Set(RigJoints.ArmL, -60, 0, 35).Set(RigJoints.ArmR, -60, 0, -35).Set(RigJoints.ElbowL, -60)
