@@ -55,11 +55,25 @@ public static partial class Cast
     }
 
     /// <summary>
-    /// Makes a character shootable: a child named <paramref name="name"/> holding the tagged colliders round the
-    /// body in a seated or standing pose, and the <see cref="InteractableObject"/>, whose glow outlines the whole character.
+    /// Makes a character shootable: a child named <paramref name="name"/> holding one tagged box round the trunk,
+    /// seated or standing (arms left out), and the <see cref="InteractableObject"/>, whose glow outlines the whole character.
     /// </summary>
     public static InteractableObject Shootable(Behaviour character, string name, bool seated, Color puff)
-        => Shootable(character, name, seated ? PoseFamily.Sitting : PoseFamily.Standing, puff);
+    {
+        // One snug box round the trunk, as the first levels were laid out for (their props sit close beside it).
+        var body = new GameObject(name);
+        body.Transform.SetParent(character.Transform, false);
+        body.Tag = InteractableObject.InteractableTag;
+        var box = Solids.Solid(body, seated ? new Vector3(0f, 0.72f, 0.1f) : new Vector3(0f, 0.85f, 0f),
+            seated ? new Vector3(0.5f, 1.3f, 0.62f) : new Vector3(0.5f, 1.7f, 0.4f));
+        var outline = character.GameObject.GetComponent<Outline>() ?? character.GameObject.AddComponent<Outline>();
+        outline.Mode = OutlineMode.Glow;
+        var interactable = body.AddComponent<InteractableObject>();
+        interactable.highlightEffect = outline;
+        interactable.poofFXObject = Solids.Puff(body.Transform, box.Center, puff);
+        interactable.poofFXObject.SetActive(false);
+        return interactable;
+    }
 
     /// <summary>
     /// Makes a character shootable in the poses of <paramref name="family"/>: a child named <paramref name="name"/>
@@ -79,8 +93,12 @@ public static partial class Cast
         return interactable;
     }
 
-    /// <summary>A plain collider round a character the level does not react to, seated or standing: a shot at them is a miss.</summary>
-    public static void Body(Behaviour character, bool seated) => Body(character, seated ? PoseFamily.Sitting : PoseFamily.Standing);
+    /// <summary>One plain box round the trunk of a character the level does not react to, seated or standing: a shot at them is a miss.</summary>
+    public static void Body(Behaviour character, bool seated)
+    {
+        if (seated) Solids.Solid(character.GameObject, new Vector3(0f, 0.72f, 0.1f), new Vector3(0.46f, 1.3f, 0.6f));
+        else Solids.Solid(character.GameObject, new Vector3(0f, 0.85f, 0f), new Vector3(0.46f, 1.7f, 0.36f));
+    }
 
     /// <summary>Plain colliders round a character in the poses of <paramref name="family"/>: a shot at them is a miss.</summary>
     public static GameObject Body(Behaviour character, PoseFamily family) => BodyColliders(character, "Body", family);
