@@ -55,7 +55,7 @@ public class ProgramTests
         Assert.DoesNotContain("   at ", err);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_autoplayer_on_a_level_it_cannot_play_ends_the_run_with_a_failing_status_and_one_line()
     {
         // A level of the table without its template yet is one the bot cannot win.
@@ -65,8 +65,7 @@ public class ProgramTests
             if (!table.HasMiniGameConfigItem(n)) missing = n;
         if (missing == 0)
         {
-            Console.WriteLine("SKIPPED the autoplayer's give-up run: every level of the table has its template, none to fail on");
-            return;
+            throw new SkipException("the autoplayer's give-up run: every level of the table has its template, none to fail on");
         }
         var (exit, _, err) = Run(null, "--headless", "--autoplay", "1", "--level", missing.ToString(), "--ad-fill", "0");
         Assert.Equal(3, exit);
