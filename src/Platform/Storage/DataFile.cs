@@ -18,28 +18,8 @@ internal static class DataFile
     // These files are read by people and tools, never embedded in HTML: keep "+02:00" and accents readable.
     private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one rename.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
-    {
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // A per-process name keeps two writers from sharing one temporary file.
-        string temporary = path + "." + Environment.ProcessId + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one rename (see <see cref="AtomicFile.WriteAllBytes"/>).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => AtomicFile.WriteAllBytes(path, content);
 
     public static void WriteAllText(string path, string content) => WriteAllBytes(path, Utf8.GetBytes(content));
 
@@ -112,17 +92,5 @@ internal static class DataFile
     {
         int end = message.IndexOf('\n');
         return end < 0 ? message : message[..end].TrimEnd('\r');
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The failed write is what the caller hears about; a leftover temporary file is harmless.
-        }
     }
 }
