@@ -64,6 +64,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-3" }, "--frames")]
     [InlineData(new[] { "--frames", "ten" }, "--frames")]
     [InlineData(new[] { "--level", "1.5" }, "--level")]
+    [InlineData(new[] { "--level", "99999999" }, "--level needs a level from 1 to 1000000")]
+    [InlineData(new[] { "--level", "2147483647" }, "--level needs a level from 1 to 1000000")]
+    [InlineData(new[] { "--level", "2147483648" }, "--level needs a level from 1 to 1000000")]
     [InlineData(new[] { "--autoplay", "" }, "--autoplay")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
@@ -81,5 +84,11 @@ public class CommandLineTests
         Assert.NotNull(r.Error);
         Assert.Contains(named, r.Error);
         Assert.DoesNotContain('\n', r.Error);
+    }
+
+    [Fact]
+    public void The_last_playable_level_is_accepted()
+    {
+        Assert.Equal(GameConst.MaxLevel, CommandLine.Parse(["--level", "1000000"]).Options!.Level);
     }
 }
