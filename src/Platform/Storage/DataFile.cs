@@ -35,7 +35,19 @@ internal static class DataFile
         WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
-    /// <summary>Appends one JSON object, produced by <paramref name="write"/>, as one line in one write.</summary>
+    /// <summary>
+    /// Size at which a JSON-lines log is rotated: the file becomes <c>name.1</c> (replacing the older one) and a
+    /// new file starts, so each log keeps at most about twice this on disk, the newest lines always whole.
+    /// </summary>
+    public const long MaxLogBytes = 1 << 20;
+
+    /// <summary>The rotation size in use (tests lower it).</summary>
+    internal static long LogLimit { get; set; } = MaxLogBytes;
+
+    /// <summary>
+    /// Appends one JSON object, produced by <paramref name="write"/>, as one line in one write; a log that would
+    /// grow past <see cref="MaxLogBytes"/> is rotated first.
+    /// </summary>
     public static void AppendJsonLine(string path, Action<Utf8JsonWriter> write)
     {
         var buffer = new MemoryStream();
@@ -46,9 +58,15 @@ internal static class DataFile
         buffer.WriteByte((byte)'\n');
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var existing = new FileInfo(path);
+        if (existing.Exists && existing.Length > 0 && existing.Length + buffer.Length > LogLimit)
+            File.Move(path, RotatedName(path), overwrite: true);
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         stream.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
+
+    /// <summary>Where the older lines of a rotated log are kept.</summary>
+    public static string RotatedName(string path) => path + ".1";
 
     /// <summary>
     /// Reads and parses <paramref name="path"/>. Returns false when there is no file. When the file cannot be
