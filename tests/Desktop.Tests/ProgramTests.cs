@@ -40,15 +40,20 @@ public class ProgramTests
         Assert.Matches(@"^Kelvane \d+\.\d+", version.Out);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(null, "wayland-0")]
+    [InlineData(":987", null)]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_non_zero(string? display, string? wayland)
     {
         var (exit, _, err) = Run(s =>
         {
             s.Environment.Remove("DISPLAY");
             s.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null) s.Environment["DISPLAY"] = display;
+            if (wayland is not null) s.Environment["WAYLAND_DISPLAY"] = wayland;
         }, "--demo", "--frames", "5");
-        Assert.NotEqual(0, exit);
+        Assert.Equal(1, exit);
         var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains("no display", lines[0]);

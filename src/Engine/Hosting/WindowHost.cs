@@ -113,6 +113,7 @@ public sealed partial class WindowHost : IDisposable
             Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
             Rl.InitWindow(Screen.Width, Screen.Height, title);
+            DisplayProbe.Release();
             if (!Rl.IsWindowReady())
             {
                 error = "could not open a window: the graphics driver refused an OpenGL 3.3 context";
