@@ -121,6 +121,7 @@ public sealed partial class WindowHost : IDisposable
             }
             windowThread = Environment.CurrentManagedThreadId;
             WindowsMade++;
+            WatchDisplay();
             Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
             Rl.SetWindowMinSize(135, 240);
             FitToMonitor();
