@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Audio;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering.Showcase;
 using Lumora.Platform.Ads;
@@ -45,6 +46,7 @@ internal static class Program
         }
         // A signal from outside ends the run through the quit path: the session summary and the last save.
         using var signals = QuitSignals.Install(host.Runtime);
+        AudioDevice.Current.OpenInBackground();
         Start(options);
         return host.Run(options.Frames, options.ScreenshotPath);
     }
