@@ -168,4 +168,36 @@ public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public async Task An_X_server_without_OpenGL_is_one_line_and_exit_1_not_a_crash()
+    {
+        string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
+        if (xvfb is null)
+        {
+            output.WriteLine("SKIPPED: no Xvfb on PATH, so there is no X server without GLX to try.");
+            return;
+        }
+        var server = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp", "-noreset", "-extension", "GLX" })
+            server.ArgumentList.Add(a);
+        using var x = Process.Start(server)!;
+        _ = x.StandardError.ReadToEndAsync();
+        try
+        {
+            string? number = await x.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(15));
+            var (exit, _, err) = Run(s =>
+            {
+                s.Environment["DISPLAY"] = ":" + number;
+                s.Environment.Remove("WAYLAND_DISPLAY");
+            }, "--demo", "--frames", "5");
+            Assert.True(exit == 1, err);
+            Assert.Contains("no OpenGL", Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            x.Kill();
+        }
+    }
 }

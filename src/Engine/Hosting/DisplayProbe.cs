@@ -43,6 +43,13 @@ internal static partial class DisplayProbe
                 reason = $"no display: the X server at DISPLAY={x} does not answer";
                 return false;
             }
+            // Without GLX there is no OpenGL context to be had, and GLFW's failure then crashes raylib.
+            if (XQueryExtension(d, "GLX", out _, out _, out _) == 0)
+            {
+                XCloseDisplay(d);
+                reason = $"no OpenGL: the X server at DISPLAY={x} has no GLX extension";
+                return false;
+            }
             lock (Gate)
             {
                 // The new connection is open before the old one closes, so the server never sees no client.
@@ -75,4 +82,7 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
