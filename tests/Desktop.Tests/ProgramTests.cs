@@ -89,7 +89,8 @@ public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             // Waiting for another process to reach its first level, not on game time.
             var clock = Stopwatch.StartNew();
-            while (SessionSummaries(events) == 0 && Saved(data) is null && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
+            // Events logged before analytics is ready are dropped by design: wait for it too (it then sets the user properties).
+            while ((!Logged(events) || Saved(data) is null) && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
             Thread.Sleep(500);
             int before = SessionSummaries(events);
             string? savedBefore = Saved(data);
@@ -112,6 +113,9 @@ public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
 
     private static int SessionSummaries(string events)
         => File.Exists(events) ? File.ReadLines(events).Count(l => l.Contains("\"name\":\"session_time\"", StringComparison.Ordinal)) : 0;
+
+    private static bool Logged(string events)
+        => File.Exists(Path.Combine(Path.GetDirectoryName(events)!, "user-properties.json"));
 
     private static string? Saved(string data)
     {
@@ -148,7 +152,7 @@ public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
             var stderr = game.StandardError.ReadToEndAsync();
             _ = game.StandardOutput.ReadToEndAsync();
             var clock = Stopwatch.StartNew();
-            while (Saved(data) is null && clock.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(50);
+            while ((!Logged(events) || Saved(data) is null) && clock.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(50);
             await Task.Delay(1000);
             int before = SessionSummaries(events);
             Assert.NotNull(Saved(data));

@@ -90,6 +90,34 @@ public sealed class UnreadableSaveTests
         if (keptFile is not null) Assert.Equal(file, File.ReadAllText(keptFile));
     }
 
+    [Fact]
+    public void A_damaged_file_in_a_read_only_folder_is_left_as_it_is_and_the_game_plays_from_defaults()
+    {
+        using var folder = new TempFolder("kelvane-tests");
+        string prefs = Path.Combine(folder.Path, Prefs.FileName);
+        const string Damaged = "{\"GameData\": not json";
+        File.WriteAllText(prefs, Damaged);
+
+        using (FileFaults.ReadOnlyFolder(folder.Path))
+        using (var game = new GameScenario(dataFolder: folder.Path))
+        {
+            Assert.Equal(1, game.User.Level);
+            var line = Assert.Single(game.EngineLines, l => l.Contains("could not be read", StringComparison.Ordinal));
+            Assert.Contains("could not be moved aside", line);
+            Assert.Contains(game.EngineLines, l => l.Contains("could not be saved", StringComparison.Ordinal));
+            Assert.DoesNotContain(game.EngineLines, l => l.Contains("   at ", StringComparison.Ordinal));
+            game.Win();
+            game.ClaimPlain();
+            Assert.Equal(2, game.User.Level);
+        }
+        Assert.Equal(Damaged, File.ReadAllText(prefs));
+
+        // Writable again: the damaged file is moved aside this time and the game saves.
+        using var next = new GameScenario(dataFolder: folder.Path);
+        Assert.Equal(Damaged, File.ReadAllText(prefs + ".bad"));
+        Assert.Contains("\"GameData\"", File.ReadAllText(prefs));
+    }
+
     private static string Entry(string text)
         => "{\"type\":\"string\",\"value\":" + System.Text.Json.JsonSerializer.Serialize(text) + "}";
 }
