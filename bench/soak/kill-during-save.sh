@@ -24,7 +24,8 @@ PY
 for ((i = 1; i <= kills; i++)); do
   dotnet "$program" --headless --data-dir "$data" --autoplay 100000 >/dev/null 2>"$data/err" &
   pid=$!
-  sleep "$((RANDOM % 2)).$((RANDOM % 10))$((RANDOM % 10))"
+  # Up to about five seconds: long enough to get past start-up into the levels and their saves.
+  sleep "$((RANDOM % 5)).$((RANDOM % 10))$((RANDOM % 10))"
   kill -9 "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   if [ "$(find "$data" -name '*.tmp' | wc -l)" -gt 0 ]; then
