@@ -91,7 +91,15 @@ internal static class CommandLine
                     if (Value(args, ref i, inline, name, out var frames, out error)) o.Frames = Count(name, frames, ref error);
                     break;
                 case "--level":
-                    if (Value(args, ref i, inline, name, out var level, out error)) o.Level = Count(name, level, ref error);
+                    if (Value(args, ref i, inline, name, out var level, out error))
+                    {
+                        o.Level = Count(name, level, ref error);
+                        if (o.Level > GameConst.MaxLevel)
+                        {
+                            o.Level = null;
+                            error = $"--level needs a level from 1 to {GameConst.MaxLevel}, got '{level}'";
+                        }
+                    }
                     break;
                 case "--autoplay":
                     if (Value(args, ref i, inline, name, out var wins, out error)) o.Autoplay = Count(name, wins, ref error);
@@ -163,7 +171,9 @@ internal static class CommandLine
     private static int? Count(string name, string text, ref string? error)
     {
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
-        error = $"{name} needs a whole number above 0, got '{text}'";
+        error = name == "--level"
+            ? $"--level needs a level from 1 to {GameConst.MaxLevel}, got '{text}'"
+            : $"{name} needs a whole number above 0, got '{text}'";
         return null;
     }
 

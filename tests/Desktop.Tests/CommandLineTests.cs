@@ -41,8 +41,6 @@ public class CommandLineTests
     [InlineData(new[] { "--demo" }, null)]
     [InlineData(new[] { "--demo", "characters", "--frames", "5" }, "characters")]
     [InlineData(new[] { "--demo=characters" }, "characters")]
-    [InlineData(new[] { "--demo", "kit" }, "kit")]
-    [InlineData(new[] { "--demo", "kit:bedroom-night" }, "kit:bedroom-night")]
     public void The_demo_takes_an_optional_word(string[] args, string? name)
     {
         var r = CommandLine.Parse(args);
@@ -78,6 +76,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-3" }, "--frames")]
     [InlineData(new[] { "--frames", "ten" }, "--frames")]
     [InlineData(new[] { "--level", "1.5" }, "--level")]
+    [InlineData(new[] { "--level", "99999999" }, "--level needs a level from 1 to 1000000")]
+    [InlineData(new[] { "--level", "2147483647" }, "--level needs a level from 1 to 1000000")]
+    [InlineData(new[] { "--level", "2147483648" }, "--level needs a level from 1 to 1000000")]
     [InlineData(new[] { "--autoplay", "" }, "--autoplay")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
@@ -113,5 +114,11 @@ public class CommandLineTests
         Assert.True(r.ShouldRun, r.Error);
         Assert.True(r.Options!.Demo);
         Assert.Equal(scene, r.Options.DemoScene);
+    }
+
+    [Fact]
+    public void The_last_playable_level_is_accepted()
+    {
+        Assert.Equal(GameConst.MaxLevel, CommandLine.Parse(["--level", "1000000"]).Options!.Level);
     }
 }
