@@ -21,19 +21,17 @@ internal static class CommandLine
           --realtime             with --headless: keep to the wall clock
           --frames N             quit after N frames
           --screenshot PATH      save a PNG of the last frame before quitting (window only)
-          --demo [WHAT]          a scene to look at: the engine's demo; "characters": the whole cast;
-                                 "kit": every set and prop of the level kit in turn (arrow keys move on);
-                                 "kit:NAME": one of them (e.g. kit:bedroom-night)
-          --level N              start at level N
-          --dev                  developer aids
-          --stats                print frame statistics at the end
-          --autoplay N           let the autoplayer win N levels, then quit
-          --autoplay-mistakes    the autoplayer also shoots wrong objects
+          --demo [WHAT]          a scene to look at: the engine's demo; "characters": the whole cast, a page of
+                                 four every 4 s; "kit": every set and prop of the level kit in turn, 4 s each
+                                 (Right/Space next, Left back); "kit:NAME": one of them
+          --level N              start at level N, 1 to 1000000 (saved as if reached)
+          --dev                  developer console lines, on the console and in dev-console.log in the data folder
+          --stats                at exit, print one JSON object of frame and start-up statistics
+          --autoplay N           the autoplayer plays until it has won N levels in a row, then quits
+          --autoplay-mistakes    the autoplayer first shoots each wrong object once
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
-
-    /// <summary>The words <c>--demo</c> takes.</summary>
 
     private const int MinSide = 64, MaxSide = 8192;
 
