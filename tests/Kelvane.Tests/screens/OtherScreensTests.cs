@@ -119,16 +119,17 @@ public sealed class OtherScreensTests
     }
 
     [Fact]
-    public void EscapeClosesTheTopPopupThenGoesBackAScreen()
+    public void EscapeClosesTheTopPopupThenPausesTheLevelWithTheSettings()
     {
         using var game = new GameScenario();
-        PopupSetting.Show();
+        PopupGift.Show(false);
         game.Host.Input.TapKey(Key.Escape);
         game.Host.Step();
         Assert.Null(GUIManager.Instance.GetTopPopup());
         Assert.NotNull(PlayScreen.Instance);
         game.Host.Input.TapKey(Key.Escape);
         game.Host.Step();
-        Assert.NotNull(MainScreen.Instance);
+        Assert.Same(PopupSetting.Instance, GUIManager.Instance.GetTopPopup());
+        Assert.Null(MainScreen.Instance);
     }
 }
