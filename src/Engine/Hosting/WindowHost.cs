@@ -181,6 +181,8 @@ public sealed partial class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Screenshot.Saved -= OnScreenshotSaved;
+        serverPresses?.Dispose();
+        serverPresses = null;
         Runtime.Shutdown();
         if (Screen.ResolutionHandler == ApplyResolution) Screen.ResolutionHandler = null;
         if (!open) return;
