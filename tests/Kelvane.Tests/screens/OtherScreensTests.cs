@@ -86,12 +86,12 @@ public sealed class OtherScreensTests
     }
 
     [Fact]
-    public void DefeatSavesAndShowsPlainMoney()
+    public void DefeatSavesAndShowsTheMoneyGrouped()
     {
         using var game = new GameScenario();
         game.User.Money = 4321;
         var defeat = game.Lose();
-        Assert.Equal("4321", defeat.myGoldLb.text);
+        Assert.Equal(4321.ToString("n0"), defeat.myGoldLb.text);
         Assert.Equal(4321, defeat.currentGold);
         Assert.Contains("\"Money\":4321", game.SavedText);
     }
