@@ -3,8 +3,8 @@ using Lumora.Engine;
 namespace Kelvane;
 
 /// <summary>
-/// Tabs over pages: the selected tab shows its page and moves the shop's preview gun into the matching pose
-/// (the first tab is the gun page, any other the laser page). Set up once, when first shown, so the selection
+/// Tabs over pages: the selected tab shows its page, moves the shop's preview gun into the matching pose (the
+/// first tab is the gun page, any other the laser page) and dresses it in the equipped skins again. Set up once, when first shown, so the selection
 /// survives later openings.
 /// </summary>
 public sealed class TabGroup : Behaviour
@@ -43,6 +43,9 @@ public sealed class TabGroup : Behaviour
                 {
                     if (i == 0) rig.PreviewGun();
                     else rig.PreviewLaser();
+                    // A skin only looked at stays on its own tab: the new tab starts from what the player owns and uses.
+                    var shop = PopupSkinShop.Instance;
+                    if (shop != null) shop!.ApplyEquippedSkinsToGun(rig.GunController);
                 }
             }
             else
