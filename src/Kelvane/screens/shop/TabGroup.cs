@@ -17,8 +17,8 @@ public sealed class TabGroup : Behaviour
     {
         for (int i = 0; i < tabButtons.Count; i++)
             if (tabButtons[i] != null) tabButtons[i].SetTabGroup(this);
-        selectedTabButton = null;
-        if (tabButtons.Count > 0) OnTabSelected(tabButtons[0]);
+        // A page chosen before the first frame (the shop opened at a skin) is kept.
+        if (selectedTabButton == null && tabButtons.Count > 0) OnTabSelected(tabButtons[0]);
     }
 
     public void OnTabEnter(TabButton tab) { }
