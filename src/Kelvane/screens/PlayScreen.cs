@@ -74,7 +74,12 @@ public sealed partial class PlayScreen : UIPanel
 
     public void SetLevelText(int level) => levelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level {0}", level);
 
-    public void SetMiniGameQuestionPrompt(string questionPrompt) => questionText.Value = questionPrompt;
+    /// <summary>Shows the level's prompt, wrapped into even lines.</summary>
+    public void SetMiniGameQuestionPrompt(string questionPrompt)
+    {
+        questionText.BalanceLines = true;
+        questionText.Value = questionPrompt;
+    }
 
     /// <summary>The red flash of a wrong shot: up and back to 0 within 0.2 s.</summary>
     public void Warning()

@@ -25,6 +25,9 @@ public sealed partial class VictoryScreen : UIPanel
     public Text myGoldLb = null!;
     public Text claimAdsText = null!;
 
+    /// <summary>The plain claim's label: what it gives.</summary>
+    public Text? claimText;
+
     public static VictoryScreen? Instance;
 
     public int rewardGold;
@@ -66,6 +69,7 @@ public sealed partial class VictoryScreen : UIPanel
         rewardGold = money;
         currentGold = data.Money;
         rewardLb.Value = "+" + NumberFormat.Grouped(money);
+        if (claimText != null) claimText.Value = "Take +" + NumberFormat.Grouped(money);
         myGoldLb.Value = NumberFormat.Grouped(currentGold);
         timer = 3f;
         gotReward = false;
