@@ -22,11 +22,11 @@ internal static class CommandLine
           --frames N             quit after N frames
           --screenshot PATH      save a PNG of the last frame before quitting (window only)
           --demo                 the engine's demo scene
-          --level N              start at level N
-          --dev                  developer aids
-          --stats                print frame statistics at the end
-          --autoplay N           let the autoplayer win N levels, then quit
-          --autoplay-mistakes    the autoplayer also shoots wrong objects
+          --level N              start at level N (saved as if reached)
+          --dev                  developer console lines, on the console and in dev-console.log in the data folder
+          --stats                at exit, print one JSON object of frame and start-up statistics
+          --autoplay N           the autoplayer plays until it has won N levels in a row, then quits
+          --autoplay-mistakes    the autoplayer first shoots each wrong object once
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;

@@ -83,3 +83,29 @@ public class CommandLineTests
         Assert.DoesNotContain('\n', r.Error);
     }
 }
+
+public class HelpTextTests
+{
+    private static string RepoFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Kelvane.slnx"))) return Path.Combine(dir.FullName, name);
+        throw new FileNotFoundException("Kelvane.slnx not found above " + AppContext.BaseDirectory);
+    }
+
+    private static List<string> OptionLines(IEnumerable<string> lines) =>
+        lines.Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void The_help_lists_the_options_in_the_words_of_the_readme()
+    {
+        var readme = File.ReadAllLines(RepoFile("README.md"));
+        int start = Array.IndexOf(readme, "## Options");
+        Assert.True(start >= 0, "README.md has no Options section");
+        var section = readme.Skip(start + 1).TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal));
+        var fromReadme = OptionLines(section.Where(l => l.StartsWith("    --", StringComparison.Ordinal)));
+        var fromHelp = OptionLines(CommandLine.Usage.Split('\n'));
+        Assert.NotEmpty(fromHelp);
+        Assert.Equal(fromReadme, fromHelp);
+    }
+}
