@@ -55,7 +55,8 @@ public sealed partial class WindowHost
         else
         {
             pressOutside = false;
-            if (lostClick && inside && Rl.IsCursorOnScreen() && Rl.IsWindowFocused())
+            // The server counts presses anywhere on the display: only one made over this window is the game's.
+            if (lostClick && inside && Rl.IsCursorOnScreen())
             {
                 // Pressed and released between two frames: held for this frame so the click is seen.
                 feed.PointerHeld = true;

@@ -14,6 +14,17 @@ public sealed class HouseAdTests
         return world.Network.CurrentAd!.Creative.SkinName;
     }
 
+    private static Lumora.Engine.Transform? FindChild(Lumora.Engine.Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name) return child;
+            if (FindChild(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
     private static void PassFirstOpen(SimulatedNetworkWorld world)
     {
         world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
@@ -49,7 +60,10 @@ public sealed class HouseAdTests
         PopupSkinShop.Instance = null;
         string name = ShowInterstitial(world);
         Assert.True(HouseAdCatalog.TryFindSkin(world.Network.CurrentAd!.Creative, out var type, out int id), name);
-        world.Network.CurrentAd!.Click();
+        // The player presses the ad's "Get it in the Shop".
+        var ad = world.Network.CurrentAd!;
+        world.Tap(FindChild(ad.Root.Transform, "CallToAction")!.GameObject);
+        Assert.Equal(1, ad.Clicks);
         world.Host.StepFrames(3);
         Assert.Null(PopupSkinShop.Instance);
         world.CloseAdWhenAllowed(3);
