@@ -7,7 +7,7 @@ source "$(dirname "$0")/common.sh"
 kills="${1:-300}"
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
-lost=0; unreadable=0; left=0; swept_fail=0; last=0
+lost=0; unreadable=0; left=0; swept_fail=0; last=0; levels=0
 check() {
   python3 - "$data/prefs.json" <<'PY'
 import json, sys
@@ -22,7 +22,10 @@ except Exception as e:
 PY
 }
 for ((i = 1; i <= kills; i++)); do
-  dotnet "$program" --headless --data-dir "$data" --autoplay 100000 >/dev/null 2>"$data/err" &
+  # Levels 1-5 over and over (a level without its scene would stall the autoplayer): a save at each.
+  extra=()
+  if [ "$last" -ge 5 ]; then extra=(--level 1); last=1; fi
+  dotnet "$program" --headless --data-dir "$data" --autoplay 100000 "${extra[@]}" >/dev/null 2>"$data/err" &
   pid=$!
   # Up to about five seconds: long enough to get past start-up into the levels and their saves.
   sleep "$((RANDOM % 5)).$((RANDOM % 10))$((RANDOM % 10))"
@@ -37,8 +40,9 @@ for ((i = 1; i <= kills; i++)); do
   level="$(check)"
   case "$level" in
     bad*) unreadable=$((unreadable + 1)); echo "kill $i: $level" >&2 ;;
-    *) if [ "$level" -lt "$last" ]; then lost=$((lost + 1)); echo "kill $i: level $level after $last" >&2; fi; last=$level ;;
+    *) if [ "$level" -lt "$last" ]; then lost=$((lost + 1)); echo "kill $i: level $level after $last" >&2; fi
+       levels=$((levels + level - last)); last=$level ;;
   esac
   if ls "$data"/*.bad* >/dev/null 2>&1; then echo "kill $i: a file was set aside as unreadable" >&2; unreadable=$((unreadable + 1)); rm -f "$data"/*.bad*; fi
 done
-echo "kills: $kills; lost or gone back: $lost; unreadable saves: $unreadable; kills that left a temporary file: $left; temporaries not swept at the next start: $swept_fail; level reached: $last"
+echo "kills: $kills; lost or gone back: $lost; unreadable saves: $unreadable; kills that left a temporary file: $left; temporaries not swept at the next start: $swept_fail; levels gained across the kills: $levels"
