@@ -10,6 +10,20 @@ public sealed partial class Animator
         var b = binding;
         var state = current;
         if (b is null || state is null) return;
+        if (externallyPosed)
+        {
+            // The timeline has the objects this frame; the first frame without it blends back from what it left.
+            if (externalPoseFrame == Time.FrameCount) return;
+            externallyPosed = false;
+            b.AdoptShownPose();
+            fading = false;
+            float n = stateTime / state.Length;
+            // A trigger set while the timeline held the pose (the usual "resume, then play a pose") blends
+            // straight from the timeline's pose into its state.
+            TakeTransition(state, n, n);
+            if (ReferenceEquals(current, state)) StartFade(state, externalBlend, n);
+            state = current!;
+        }
 
         float advance = deltaTime * speed;
         float from = stateTime;

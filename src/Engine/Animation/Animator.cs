@@ -23,6 +23,11 @@ public sealed partial class Animator : Behaviour
     private float fadeDuration;
     private float speed = 1f;
     private HashSet<string>? reportedEvents;
+    // A timeline's pose track wrote this animator's objects: on that frame the state machine keeps still, and
+    // on the first frame it plays without it, it blends from the shown pose over externalBlend seconds.
+    private bool externallyPosed;
+    private int externalPoseFrame = -1;
+    private float externalBlend;
 
     /// <summary>
     /// The state machine played. Setting null detaches it (the pose stays where it is); setting another one, or
@@ -136,6 +141,17 @@ public sealed partial class Animator : Behaviour
     }
 
     internal bool IsBoundTo(AnimatorBinding b) => ReferenceEquals(binding, b);
+
+    /// <summary>True while a timeline's pose track holds this animator's objects (until the state machine takes them back).</summary>
+    public bool IsPosedByTimeline => externallyPosed;
+
+    /// <summary>Called by a pose track after writing this animator's objects this frame.</summary>
+    internal void NoteExternalPose(float blendBackSeconds)
+    {
+        externallyPosed = true;
+        externalPoseFrame = Time.FrameCount;
+        externalBlend = blendBackSeconds;
+    }
 
     private void Play(int hash, float normalizedTime, string? name)
     {

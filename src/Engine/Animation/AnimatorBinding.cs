@@ -79,6 +79,29 @@ internal sealed class AnimatorBinding
     /// <summary>Freezes the pose last written as the start of a cross-fade.</summary>
     public void SnapshotForFade() => Array.Copy(output, from, output.Length);
 
+    /// <summary>
+    /// Takes the pose the objects show now (written by someone else, such as a timeline) as the pose last
+    /// written, so that the next cross-fade starts from what is on screen.
+    /// </summary>
+    public void AdoptShownPose()
+    {
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var t = targets[i];
+            if (t.Object.IsDestroyed) continue;
+            var tr = t.Object.Transform;
+            if (t.PositionAt >= 0) WriteVector(output, t.PositionAt, tr.LocalPosition);
+            if (t.RotationAt >= 0) Write(output, t.RotationAt, tr.LocalRotation);
+            if (t.ScaleAt >= 0) WriteVector(output, t.ScaleAt, tr.LocalScale);
+            if (t.ActiveAt >= 0) output[t.ActiveAt] = t.Object.ActiveSelf ? 1f : 0f;
+        }
+        for (int i = 0; i < customs.Count; i++)
+        {
+            var go = targets[customs[i].Target].Object;
+            if (!go.IsDestroyed) output[customs[i].At] = customs[i].Accessor.Get(go);
+        }
+    }
+
     /// <summary>Computes the pose of <paramref name="state"/> at <paramref name="clipTime"/>, blended from the frozen pose by <paramref name="weight"/>.</summary>
     public void Evaluate(AnimatorState state, float clipTime, float weight)
     {
@@ -94,8 +117,11 @@ internal sealed class AnimatorBinding
             Write(output, at, Quaternion.Slerp(Read(from, at), Read(scratch, at), weight));
     }
 
-    /// <summary>Writes the pose to the objects. Returns false when that switched the animator itself off.</summary>
-    public bool Apply(Animator animator)
+    /// <summary>
+    /// Writes the pose to the objects. Returns false when that switched the animator itself off (for a binding
+    /// the animator owns; a timeline's binding of the animator's objects passes <paramref name="owned"/> false).
+    /// </summary>
+    public bool Apply(Animator animator, bool owned = true)
     {
         for (int i = 0; i < targets.Count; i++)
         {
@@ -123,7 +149,7 @@ internal sealed class AnimatorBinding
                 if (t.Object.ActiveSelf != on)
                 {
                     t.Object.SetActive(on);
-                    if (!animator.IsBoundTo(this)) return false;
+                    if (owned ? !animator.IsBoundTo(this) : animator.IsDestroyed) return false;
                 }
             }
         }
@@ -216,6 +242,11 @@ internal sealed class AnimatorBinding
     }
 
     private static Quaternion Read(float[] pose, int at) => new(pose[at], pose[at + 1], pose[at + 2], pose[at + 3]);
+
+    private static void WriteVector(float[] pose, int at, Vector3 v)
+    {
+        pose[at] = v.X; pose[at + 1] = v.Y; pose[at + 2] = v.Z;
+    }
 
     private static void Write(float[] pose, int at, Quaternion q)
     {

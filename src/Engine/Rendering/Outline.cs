@@ -3,15 +3,29 @@ namespace Lumora.Engine.Rendering;
 /// <summary>
 /// Highlights an object by drawing an enlarged copy of its meshes, back faces only, around them (an inverted
 /// hull) while <see cref="Highlighted"/> is on. Covers every mesh renderer on this object and, with
-/// <see cref="IncludeChildren"/>, below it. Drawn after the solid objects of each camera.
+/// <see cref="IncludeChildren"/>, below it: those shown at the time, whichever they are. Drawn after the solid
+/// objects of each camera.
 /// </summary>
 public sealed class Outline : Behaviour
 {
     internal readonly List<MeshRenderer> Targets = new(8);
     private bool targetsStale = true;
 
-    /// <summary>The switch: the highlight is drawn while this is on.</summary>
-    public bool Highlighted { get; set; }
+    /// <summary>
+    /// The switch: the highlight is drawn while this is on. Each time it comes on the covered renderers are looked
+    /// for again, so the glow follows the object's current look (parts swapped, added or removed since).
+    /// </summary>
+    public bool Highlighted
+    {
+        get => highlighted;
+        set
+        {
+            if (value && !highlighted) targetsStale = true;
+            highlighted = value;
+        }
+    }
+
+    private bool highlighted;
 
     public OutlineMode Mode { get; set; } = OutlineMode.Glow;
 
@@ -35,8 +49,10 @@ public sealed class Outline : Behaviour
     {
         if (targetsStale)
         {
+            // Inactive parts too: the draw skips what is hidden now, and a part shown later (the other look of a
+            // curtain, an outfit group) glows without a new search.
             Targets.Clear();
-            if (IncludeChildren) GameObject.GetComponentsInChildren(Targets);
+            if (IncludeChildren) GameObject.CollectInChildren(Targets, includeInactive: true);
             else GameObject.GetComponents(Targets);
             targetsStale = false;
         }

@@ -13,4 +13,7 @@ public sealed class MiniGameConfigItem
 
     /// <summary>Descriptive only: the victory reward is a fixed amount.</summary>
     public int PassRewardAmount = 100;
+
+    /// <summary>The level's shots that matter, read by the family tests and the bot.</summary>
+    public LevelFacts Facts = new();
 }

@@ -81,6 +81,9 @@ public class AnimationAllocationTests
             .AddKey(TransformKey.Euler(2, new Vector3(4, 0, 0), new Vector3(0, 180, 0), Interpolation.Smooth));
         timeline.AddTrack(new ActivationTrack(lamp)).AddClip(0.5, 1.5);
         timeline.AddTrack(new AnimatorTrack(animators[0])).AddTrigger(0.3, "Wave").AddTrigger(1.3, "Idle");
+        // A paused figure walked by the timeline's pose track, blending between two of its states.
+        animators[3].StopPlayback();
+        timeline.AddTrack(new PoseTrack(animators[3], controller)).AddClip(0.2, 1.0, "Wave").AddClip(1.0, 1.8, "Idle");
         timeline.AddTrack(new MarkerTrack(listener)).AddSignal(1.0, signal).Add(new Cue(1.9));
         var director = new GameObject("Director").AddComponent<Director>();
         director.WrapMode = DirectorWrapMode.Loop;

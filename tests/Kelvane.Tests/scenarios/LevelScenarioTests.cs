@@ -17,11 +17,11 @@ public sealed class LevelScenarioTests
 
     public static TheoryData<int, string> WinningShots => new()
     {
-        { 1, "DishCap" },
-        { 2, "AnnaInteractable" },
-        { 3, "GiftBox" },
-        { 4, "TeddyBear" },
-        { 5, "Curtain" },
+        { 1, "dishCap" },
+        { 2, "annaInteractable" },
+        { 3, "giftBox" },
+        { 4, "teddyBear" },
+        { 5, "curtain" },
     };
 
     [Theory]
@@ -44,12 +44,12 @@ public sealed class LevelScenarioTests
 
     public static TheoryData<int, string> Distractors => new()
     {
-        { 1, "TableCloth" },
-        { 2, "Curtains" },
-        { 3, "FakeGiftBox" },
-        { 4, "Rug" },
-        { 4, "Pillow" },
-        { 5, "Rug" },
+        { 1, "tableCloth" },
+        { 2, "curtains" },
+        { 3, "fakeGiftBox" },
+        { 4, "rug" },
+        { 4, "pillow" },
+        { 5, "rug" },
     };
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class LevelScenarioTests
         {
             Assert.False(distractor);
         }
-        if (level == 4 && name == "Pillow")
+        if (level == 4 && name == "pillow")
             Assert.True(((Game4Controller)controller).GetComponentInChildren<FemaleCharacterController>()!.facialExpressionObjects[(int)FemaleCharacterController.FacialExpressionType.Shy].ActiveSelf);
         Assert.True(controller.GunController.ShootingEnabled);
     }
@@ -122,8 +122,8 @@ public sealed class LevelScenarioTests
     }
 
     [Theory]
-    [InlineData(4, "TeddyBear")]
-    [InlineData(5, "Curtain")]
+    [InlineData(4, "teddyBear")]
+    [InlineData(5, "curtain")]
     public void Rebuilding_the_level_during_its_tween_steps_stops_them_and_no_pass_follows(int level, string key)
     {
         using var run = new LevelRun(level);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kelvane.Levels;
+using Kelvane.Content.Kit;
 using Lumora.Engine;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Rendering;
@@ -29,7 +29,7 @@ public static class Cast
     /// </summary>
     public static InteractableObject Shootable(Behaviour character, string name, bool seated, Color puff)
     {
-        var body = Dress.Group(character.GameObject, name, Vector3.Zero);
+        var body = Shapes.Group(character.GameObject, name, Vector3.Zero);
         body.Tag = InteractableObject.InteractableTag;
         var box = body.AddComponent<BoxCollider>();
         box.Center = seated ? new Vector3(0f, 0.72f, 0.1f) : new Vector3(0f, 0.85f, 0f);
@@ -38,15 +38,15 @@ public static class Cast
         outline.Mode = OutlineMode.Glow;
         var interactable = body.AddComponent<InteractableObject>();
         interactable.highlightEffect = outline;
-        interactable.poofFXObject = Dress.Puff(body, box.Center, puff);
+        interactable.poofFXObject = Solids.Puff(body.Transform, box.Center, puff);
         return interactable;
     }
 
     /// <summary>A plain collider round a character the level does not react to: a shot at them is a miss.</summary>
     public static void Body(Behaviour character, bool seated)
     {
-        if (seated) Dress.Solid(character.GameObject, new Vector3(0f, 0.72f, 0.1f), new Vector3(0.46f, 1.3f, 0.6f));
-        else Dress.Solid(character.GameObject, new Vector3(0f, 0.85f, 0f), new Vector3(0.46f, 1.7f, 0.36f));
+        if (seated) Solids.Solid(character.GameObject, new Vector3(0f, 0.72f, 0.1f), new Vector3(0.46f, 1.3f, 0.6f));
+        else Solids.Solid(character.GameObject, new Vector3(0f, 0.85f, 0f), new Vector3(0.46f, 1.7f, 0.36f));
     }
 
     private static void Place(Transform t, Vector3 position, float yaw)

@@ -17,11 +17,12 @@ public static class LevelKit
     public const float FieldOfView = 52f;
 
     // The gun's poses in the camera's own frame (+Z ahead, +Y up, −X to the right of the view).
-    private static readonly Vector3 IdleOffset = new(-0.15f, -0.38f, 1.0f);
-    private static readonly Vector3 ShootOffset = new(-0.12f, -0.3f, 1.0f);
-    // Turned towards the scene so the gun reads from its side, barrel up and in.
-    private static readonly Vector3 IdleEuler = new(-14f, 30f, 0f);
-    private const float GunScale = 0.6f;
+    // Held upright just right of the middle, barrel into the scene: compact, so the bottom corners beside it stay
+    // free for the play screen's buttons.
+    private static readonly Vector3 IdleOffset = new(-0.12f, -0.43f, 1.05f);
+    private static readonly Vector3 ShootOffset = new(-0.08f, -0.33f, 1.05f);
+    private static readonly Vector3 IdleEuler = new(-10f, -8f, 0f);
+    private const float GunScale = 0.72f;
 
     /// <summary>The level's camera and gun.</summary>
     public readonly record struct Rig(VirtualCamera Camera, GunController Gun, CameraShake Shake);

@@ -34,25 +34,39 @@ public static class Rooms
         return room;
     }
 
-    /// <summary>A framed window on the back wall showing the sky: a sun by day, a moon and stars at night.</summary>
+    /// <summary>
+    /// A framed window on the back wall showing the sky: clouds over a green hill by day, a moon and stars at
+    /// night; a cross of glazing bars and a deep sill.
+    /// </summary>
     public static GameObject Window(Transform room, Vector3 centre, Vector2 size, bool night)
     {
         var g = new GameObject("Window");
         g.Transform.SetParent(room, false);
         g.Transform.LocalPosition = centre;
         var t = g.Transform;
-        var sky = Part(t, P.Cube, "Sky", Vector3.Zero, new(size.X, size.Y, 0.01f), night ? Color.FromHex("#22223B") : KitPalette.Sky, outline: 0f);
-        sky.GetComponent<MeshRenderer>()!.Material.Shading = ShadingMode.Unlit;
-        var orb = Part(t, P.Sphere, night ? "Moon" : "Sun", new(size.X * 0.22f, size.Y * 0.2f, 0.01f), new(0.22f, 0.22f, 0.02f),
-            night ? Color.FromHex("#F1FAEE") : Color.FromHex("#FFD166"), outline: 0f);
-        orb.GetComponent<MeshRenderer>()!.Material.Shading = ShadingMode.Unlit;
-        Part(t, P.Cube, "FrameTop", new(0, size.Y * 0.5f, 0.03f), new(size.X + 0.12f, 0.08f, 0.06f), KitPalette.Skirting);
-        Part(t, P.Cube, "FrameBottom", new(0, -size.Y * 0.5f, 0.05f), new(size.X + 0.2f, 0.08f, 0.12f), KitPalette.Skirting);
-        Part(t, P.Cube, "FrameL", new(size.X * 0.5f, 0, 0.03f), new(0.08f, size.Y, 0.06f), KitPalette.Skirting);
-        Part(t, P.Cube, "FrameR", new(-size.X * 0.5f, 0, 0.03f), new(0.08f, size.Y, 0.06f), KitPalette.Skirting);
-        Part(t, P.Cube, "Mullion", new(0, 0, 0.03f), new(0.05f, size.Y, 0.04f), KitPalette.Skirting);
+        Glowing(Part(t, P.Cube, "Sky", Vector3.Zero, new(size.X, size.Y, 0.01f), night ? KitPalette.NightSky : KitPalette.DaySky, outline: 0f));
+        if (night)
+        {
+            Glowing(Part(t, P.Sphere, "Moon", new(size.X * 0.22f, size.Y * 0.22f, 0.02f), new(0.22f, 0.22f, 0.02f), KitPalette.Moon, outline: 0f));
+            for (int i = 0; i < 5; i++)
+                Glowing(Part(t, P.Sphere, "Star" + i, new(size.X * (-0.35f + 0.13f * i), size.Y * (0.3f - 0.11f * (i % 3)), 0.02f), new(0.035f, 0.035f, 0.01f), KitPalette.Moon, outline: 0f));
+        }
+        else
+        {
+            Glowing(Part(t, P.Sphere, "Cloud", new(-size.X * 0.15f, size.Y * 0.2f, 0.02f), new(0.5f, 0.18f, 0.02f), Color.White, outline: 0f));
+            Glowing(Part(t, P.Sphere, "Hill", new(0, -size.Y * 0.5f, 0.015f), new(size.X * 1.1f, size.Y * 0.5f, 0.01f), new Color(0.55f, 0.8f, 0.45f), outline: 0f));
+        }
+        const float f = 0.07f;
+        Part(t, P.Cube, "FrameTop", new(0, size.Y * 0.5f + f * 0.5f, 0.04f), new(size.X + 2 * f, f, 0.08f), KitPalette.Skirting);
+        Part(t, P.Cube, "FrameBottom", new(0, -size.Y * 0.5f - f * 0.5f, 0.06f), new(size.X + 3 * f, f, 0.14f), KitPalette.Skirting);
+        Part(t, P.Cube, "FrameL", new(-size.X * 0.5f - f * 0.5f, 0, 0.04f), new(f, size.Y, 0.08f), KitPalette.Skirting);
+        Part(t, P.Cube, "FrameR", new(size.X * 0.5f + f * 0.5f, 0, 0.04f), new(f, size.Y, 0.08f), KitPalette.Skirting);
+        Part(t, P.Cube, "Mullion", new(0, 0, 0.03f), new(0.04f, size.Y, 0.05f), KitPalette.Skirting);
+        Part(t, P.Cube, "Transom", new(0, size.Y * 0.1f, 0.03f), new(size.X, 0.04f, 0.05f), KitPalette.Skirting);
         return g;
     }
+
+    private static void Glowing(GameObject part) => part.GetComponent<MeshRenderer>()!.Material = Glow(part.GetComponent<MeshRenderer>()!.Material.Color);
 
     public static GameObject Outdoor(Transform parent, float width = 9f)
     {

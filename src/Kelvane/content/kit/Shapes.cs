@@ -50,4 +50,43 @@ public static class Shapes
     }
 
     public static Color Hex(string hex) => Color.FromHex(hex);
+
+    /// <summary>The ink line most parts carry, in world units.</summary>
+    public const float Ink = 0.012f;
+
+    /// <summary>A self-lit material (flames, lamp shades, skies, glows): not shaded, no ink.</summary>
+    public static Material Glow(Color color) => Paint(color, 0f, unlit: true);
+
+    /// <summary>An empty object under <paramref name="parent"/> at a local pose (Euler angles in degrees).</summary>
+    public static GameObject Group(GameObject parent, string name, Vector3 position, Vector3 euler = default)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = position;
+        if (euler != default) go.Transform.LocalEulerAngles = euler;
+        return go;
+    }
+
+    /// <summary>A primitive of <paramref name="material"/> under <paramref name="parent"/>; <paramref name="size"/> is its local scale.</summary>
+    public static GameObject Part(GameObject parent, PrimitiveType type, string name, Vector3 position, Vector3 size, Material material, Vector3 euler = default)
+    {
+        var go = Primitives.Create(type, name, material);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = size;
+        if (euler != default) go.Transform.LocalEulerAngles = euler;
+        return go;
+    }
+
+    /// <summary>An inked box of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
+    public static GameObject Box(GameObject parent, string name, Vector3 position, Vector3 size, Color color, Vector3 euler = default)
+        => Part(parent, PrimitiveType.Cube, name, position, size, Paint(color), euler);
+
+    /// <summary>An inked cylinder standing on its centre: <paramref name="diameter"/> across, <paramref name="height"/> tall.</summary>
+    public static GameObject Cylinder(GameObject parent, string name, Vector3 position, float diameter, float height, Color color, Vector3 euler = default)
+        => Part(parent, PrimitiveType.Cylinder, name, position, new Vector3(diameter, height * 0.5f, diameter), Paint(color), euler);
+
+    /// <summary>An inked ball (or ellipsoid) <paramref name="size"/> across.</summary>
+    public static GameObject Ball(GameObject parent, string name, Vector3 position, Vector3 size, Color color, Vector3 euler = default)
+        => Part(parent, PrimitiveType.Sphere, name, position, size, Paint(color), euler);
 }

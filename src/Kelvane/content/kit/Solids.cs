@@ -26,6 +26,7 @@ public static class Solids
         go.Tag = InteractableObject.InteractableTag;
         Solid(go, colliderCenter, colliderSize);
         var outline = go.AddComponent<Outline>();
+        outline.Mode = OutlineMode.Glow;
         outline.IncludeChildren = true;
         var interactable = go.AddComponent<InteractableObject>();
         interactable.objectTag = objectTag;

@@ -50,6 +50,9 @@ public abstract partial class MiniGameBehavior : Behaviour, IMiniGame
     /// </summary>
     protected override void Awake()
     {
+        // A template that forgot its gun is a broken level: say so rather than fail on the first use.
+        if (gunController == null)
+            throw new InvalidOperationException($"The level '{Name}' ({GetType().Name}) has no gun: its template must set gunController.");
         RegisterWithDriver();
         gunController.SetGunShootAction(OnGunShootInternalHandler);
         // The level controller sits on the level's root object, beside its camera shake.

@@ -76,20 +76,31 @@ public sealed partial class MiniGameContext
             gun.ChangeLaserFX(skins.LaserSkins[user.EquippedLaserSkinID].SkinTemplate);
     }
 
-    /// <summary>Ends the running level as won and opens the victory screen.</summary>
+    /// <summary>Ends the running level as won and opens the victory screen; dropped when the level has already ended.</summary>
     public void LevelPass()
     {
+        if (DropSecondEnd("pass")) return;
         GameEnded = true;
         CurrentMiniGame?.OnMiniGameEnded();
         ShowVictoryScreen(VictoryReward);
     }
 
-    /// <summary>Ends the running level as lost and opens the defeat screen.</summary>
+    /// <summary>Ends the running level as lost and opens the defeat screen; dropped when the level has already ended.</summary>
     public void LevelFail()
     {
+        if (DropSecondEnd("fail")) return;
         GameEnded = true;
         CurrentMiniGame?.OnMiniGameEnded();
         ShowDefeatScreen();
+    }
+
+    // A level ends once: a last-life miss and a win landing inside the fail delay would otherwise show defeat, then
+    // victory. The first end stands; Reset (before every build) opens the next level to its own end.
+    private bool DropSecondEnd(string end)
+    {
+        if (!GameEnded) return false;
+        LMDebug.Log($"MiniGameContext: the level has already ended; a later {end} is dropped.");
+        return true;
     }
 
     /// <summary>Runs <see cref="LevelPass"/> after <paramref name="delay"/> seconds of game time, on the driver.</summary>

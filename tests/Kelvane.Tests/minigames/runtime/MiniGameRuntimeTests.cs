@@ -103,6 +103,30 @@ public class MiniGameRuntimeTests
     }
 
     [Fact]
+    public void A_level_without_a_gun_fails_with_a_clear_error_and_is_not_registered()
+    {
+        using var host = new HeadlessHost();
+        var driver = new GameObject("Driver").AddComponent<DataOnlyDriver>();
+        driver.Data = new GameData();
+        var context = new MiniGameContext(driver);
+        typeof(GameManager).GetField("miniGameContext", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(driver, context);
+        var gunless = new Template("Gunless", root =>
+        {
+            root.AddComponent<CameraShake>();
+            root.AddComponent<TestLevel>();
+        });
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+        {
+            gunless.Instantiate();
+            host.Step();
+        });
+        Assert.Contains("no gun", error.Message);
+        Assert.Contains("Gunless", error.Message);
+        Assert.Null(context.CurrentMiniGame);
+    }
+
+    [Fact]
     public void The_level_registers_and_its_gun_wears_the_equipped_skins()
     {
         using var host = new HeadlessHost();

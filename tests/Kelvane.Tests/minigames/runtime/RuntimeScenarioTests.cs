@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Kelvane.Content.Kit;
 using Kelvane.Tests.Driver;
@@ -17,6 +18,7 @@ public class RuntimeScenarioTests
     private sealed class BoxLevel : MiniGameBehavior
     {
         public InteractableObject? winning;
+        public bool EndSequenceRanToItsClose;
 
         protected override void OnGunShoot(bool isHit, RaycastHit hitInfo, InteractableObject? interactableObject)
         {
@@ -24,10 +26,20 @@ public class RuntimeScenarioTests
             {
                 gunController.SetShootingEnabled(false);
                 Context.LevelPassDelay(0.5f);
+                StartLevelSequence(EndSequence());
                 return;
             }
             OnIncorrectGunShot();
         }
+
+        // Goes on a second past the pass, as an end sequence that closes on a last reaction does.
+        private IEnumerator EndSequence()
+        {
+            yield return Lumora.Engine.Coroutines.Wait.Seconds(1.5f);
+            EndSequenceRanToItsClose = true;
+        }
+
+        public void WinFromOutside(float delay) => Context.LevelPassDelay(delay);
     }
 
     private static MiniGameConfig BoxTable()
@@ -122,6 +134,36 @@ public class RuntimeScenarioTests
         game.StepUntil(() => VictoryScreen.Instance != null, "victory screen", 60);
         Assert.True(game.GM.MiniGameContext.GameEnded);
         Assert.False(Level(game).Enabled);
+    }
+
+    [Fact]
+    public void The_pass_disables_the_level_but_does_not_cut_its_end_sequence()
+    {
+        using var game = Start();
+        ShootAt(game, Key);
+        var level = Level(game);
+        game.StepUntil(() => VictoryScreen.Instance != null, "victory screen", 60);
+        Assert.False(level.Enabled);
+        Assert.False(level.EndSequenceRanToItsClose);
+        game.StepSeconds(1.2);
+        Assert.True(level.EndSequenceRanToItsClose);
+    }
+
+    [Fact]
+    public void A_win_landing_inside_the_fail_delay_of_the_last_life_is_dropped_the_defeat_stands()
+    {
+        using var game = Start();
+        int money = game.GM.Data.User.Money;
+        ShootAt(game, Wall);
+        ShootAt(game, Wall);
+        ShootAt(game, Wall);
+        // A falling object strikes home 0.4 s after the defeat would show.
+        Level(game).WinFromOutside(1.4f);
+        game.StepUntil(() => DefeatScreen.Instance != null, "defeat screen", 70);
+        game.StepSeconds(1.5);
+        Assert.NotNull(DefeatScreen.Instance);
+        Assert.Null(VictoryScreen.Instance);
+        Assert.Equal(money, game.GM.Data.User.Money);
     }
 
     [Fact]

@@ -21,8 +21,7 @@ public sealed partial class Game1Controller : MiniGameBehavior
     /// <summary>Runs before the first frame: the gun waits for the opening shot of the table.</summary>
     protected override void Start()
     {
-        gunController.SetVisibility(false);
-        ToggleRemindInteractableObjectsRegularly(false, true);
+        BeginOpening();
         anna.PlayAnimation(FemaleCharacterController.AnimationType.SitFlirty1);
         bob.PlayAnimation(MaleCharacterController.AnimationType.SitFlirty);
     }
@@ -30,8 +29,7 @@ public sealed partial class Game1Controller : MiniGameBehavior
     /// <summary>Signal at the end of the opening timeline.</summary>
     public void OnBeginSceneTimelineDone()
     {
-        gunController.SetVisibility(true);
-        ToggleRemindInteractableObjectsRegularly(true, true);
+        EndOpening();
         if (!GameManager.Instance.Data.User.TutorialDone) tutorialCanvas.SetActive(true);
     }
 
@@ -43,18 +41,15 @@ public sealed partial class Game1Controller : MiniGameBehavior
             return;
         }
 
-        if (dishCap is not null && ReferenceEquals(interactableObject, dishCap))
+        if (Take(ref dishCap, interactableObject))
         {
-            dishCap.Destroy();
-            dishCap = null;
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            StartCoroutine(EndSequence());
+            interactableObject!.Destroy();
+            OnCorrectGunShot();
+            StartLevelSequence(EndSequence());
         }
-        else if (tableCloth is not null && ReferenceEquals(interactableObject, tableCloth))
+        else if (Take(ref tableCloth, interactableObject))
         {
-            tableCloth.Destroy();
-            tableCloth = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
     }

@@ -33,21 +33,18 @@ public sealed partial class Game2Controller : MiniGameBehavior
             return;
         }
 
-        if (annaInteractable is not null && ReferenceEquals(interactableObject, annaInteractable))
+        if (Take(ref annaInteractable, interactableObject))
         {
-            annaInteractable.PlayPoofFX();
-            annaInteractable = null;
+            interactableObject!.PlayPoofFX();
             anna.SkinController?.SetSkin("Tight");
             anna.PlayAnimation(FemaleCharacterController.AnimationType.SitFlirty1);
             anna.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Flirty);
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
+            OnCorrectGunShot();
             Context.LevelPassDelay(2f);
         }
-        else if (curtains is not null && ReferenceEquals(interactableObject, curtains))
+        else if (Take(ref curtains, interactableObject))
         {
-            curtains.PlayPoofFX();
-            curtains = null;
+            interactableObject!.PlayPoofFX();
             closedCurtainsObject.SetActive(false);
             openedCurtainsObject.SetActive(true);
             OnIncorrectGunShot();

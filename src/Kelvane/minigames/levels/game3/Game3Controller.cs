@@ -33,19 +33,16 @@ public sealed partial class Game3Controller : MiniGameBehavior
             return;
         }
 
-        if (giftBox is not null && ReferenceEquals(interactableObject, giftBox))
+        if (Take(ref giftBox, interactableObject))
         {
-            giftBox.Destroy();
-            giftBox = null;
+            interactableObject!.Destroy();
             ringBoxGlow.SetActive(true);
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            StartCoroutine(EndSequence());
+            OnCorrectGunShot();
+            StartLevelSequence(EndSequence());
         }
-        else if (fakeGiftBox is not null && ReferenceEquals(interactableObject, fakeGiftBox))
+        else if (Take(ref fakeGiftBox, interactableObject))
         {
-            fakeGiftBox.Destroy();
-            fakeGiftBox = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
     }

@@ -21,8 +21,7 @@ public sealed partial class Game4Controller : MiniGameBehavior
     /// <summary>Runs before the first frame: the gun waits for the opening timeline.</summary>
     protected override void Start()
     {
-        gunController.SetVisibility(false);
-        ToggleRemindInteractableObjectsRegularly(false, true);
+        BeginOpening();
         anna.PlayAnimation(FemaleCharacterController.AnimationType.SitShy);
         anna.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Flirty);
         bob.PlayAnimation(MaleCharacterController.AnimationType.SitShy);
@@ -32,8 +31,7 @@ public sealed partial class Game4Controller : MiniGameBehavior
     /// <summary>Signal at the end of the opening timeline.</summary>
     public void OnBeginSceneTimelineDone()
     {
-        gunController.SetVisibility(true);
-        ToggleRemindInteractableObjectsRegularly(true, true);
+        EndOpening();
         anna.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Shy);
         bob.SetFacialExpression(MaleCharacterController.FacialExpressionType.Normal);
     }
@@ -46,24 +44,20 @@ public sealed partial class Game4Controller : MiniGameBehavior
             return;
         }
 
-        if (teddyBear is not null && ReferenceEquals(interactableObject, teddyBear))
+        if (Take(ref teddyBear, interactableObject))
         {
-            teddyBear.Destroy();
-            teddyBear = null;
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            TweenSequenceExecutor.Execute(WinSteps());
+            interactableObject!.Destroy();
+            OnCorrectGunShot();
+            RunTweenSteps(WinSteps());
         }
-        else if (rug is not null && ReferenceEquals(interactableObject, rug))
+        else if (Take(ref rug, interactableObject))
         {
-            rug.Destroy();
-            rug = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
-        else if (pillow is not null && ReferenceEquals(interactableObject, pillow))
+        else if (Take(ref pillow, interactableObject))
         {
-            pillow.Destroy();
-            pillow = null;
+            interactableObject!.Destroy();
             anna.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Shy);
             OnIncorrectGunShot();
         }
@@ -78,11 +72,5 @@ public sealed partial class Game4Controller : MiniGameBehavior
         bob.SetFacialExpression(MaleCharacterController.FacialExpressionType.Flirty);
         bob.EmoteBubbleController?.ShowEmoteBubble(CharacterEmoteBubbleController.EmoteType.Heart, false);
         Context.LevelPassDelay(3f);
-    }
-
-    protected override void OnDestroy()
-    {
-        Tweens.Kill(this);
-        base.OnDestroy();
     }
 }

@@ -18,13 +18,11 @@ public sealed partial class Game5Controller : MiniGameBehavior
     private InteractableObject? rug;
     private FemaleCharacterController anna = null!;
     private MaleCharacterController bob = null!;
-    private TweenSequenceExecutor? winExecutor;
 
     /// <summary>Runs before the first frame: Anna walks in on the opening timeline, her own poses paused.</summary>
     protected override void Start()
     {
-        gunController.SetVisibility(false);
-        ToggleRemindInteractableObjectsRegularly(false, true);
+        BeginOpening();
         bob.PlayAnimation(MaleCharacterController.AnimationType.StandBear);
         anna.ToggleAnimatorController(false, false);
         anna.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Normal);
@@ -33,8 +31,7 @@ public sealed partial class Game5Controller : MiniGameBehavior
     /// <summary>Signal at the end of the opening timeline.</summary>
     public void OnBeginSceneTimelineDone()
     {
-        gunController.SetVisibility(true);
-        ToggleRemindInteractableObjectsRegularly(true, true);
+        EndOpening();
         anna.ToggleAnimatorController(true, false);
         anna.PlayAnimation(FemaleCharacterController.AnimationType.StandAngry1);
         anna.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Angry);
@@ -49,18 +46,15 @@ public sealed partial class Game5Controller : MiniGameBehavior
             return;
         }
 
-        if (curtain is not null && ReferenceEquals(interactableObject, curtain))
+        if (Take(ref curtain, interactableObject))
         {
-            curtain.Destroy();
-            curtain = null;
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            winExecutor = TweenSequenceExecutor.Execute(WinSteps());
+            interactableObject!.Destroy();
+            OnCorrectGunShot();
+            RunTweenSteps(WinSteps());
         }
-        else if (rug is not null && ReferenceEquals(interactableObject, rug))
+        else if (Take(ref rug, interactableObject))
         {
-            rug.Destroy();
-            rug = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
     }
@@ -71,12 +65,8 @@ public sealed partial class Game5Controller : MiniGameBehavior
         bob.Transform.TweenRotation(BobTurnEuler, 0.5f).WithEase(Ease.Linear);
         anna.PlayAnimation(FemaleCharacterController.AnimationType.StandRelease);
         anna.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Happy);
+        // Relieved: the pout goes with the frown.
+        anna.EmoteBubbleController?.HideEmoteBubble();
         Context.LevelPassDelay(1f);
-    }
-
-    protected override void OnDestroy()
-    {
-        winExecutor?.Stop();
-        base.OnDestroy();
     }
 }

@@ -3,7 +3,7 @@ using Lumora.Engine;
 using Lumora.Engine.Rendering;
 using Lumora.Engine.UI;
 
-namespace Kelvane.Levels;
+namespace Kelvane.Game1;
 
 /// <summary>Keeps the tutorial ring over its target's place on screen and makes it breathe (unscaled time).</summary>
 internal sealed class TutorialPointer : Behaviour

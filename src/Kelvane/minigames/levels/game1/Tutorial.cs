@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.UI;
 
-namespace Kelvane.Levels;
+namespace Kelvane.Game1;
 
 /// <summary>
 /// The first level's tutorial canvas: a ring that pulses over the thing to shoot and a one-line hint above the
