@@ -19,12 +19,15 @@ public sealed partial class Game10Controller
     private const float SofaYaw = 25f;
     private static readonly Vector3 CabinetAt = new(0.75f, 0f, -0.55f);
     private const float CabinetYaw = -55f;
+    private const double GladAt = 0.7;
+    private const double WinSeconds = 2.4;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME10)]
     private static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Movie night, but nothing's on. Help him out!",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["cardboardBox"], PassDelaySeconds = (float)WinSeconds },
     };
 
     private static void Build(GameObject root)
@@ -58,25 +61,12 @@ public sealed partial class Game10Controller
         c.otherInteractableObjects = [];
 
         // The picture comes on, Bob cheers, and the level passes as the timeline ends.
-        var win = new GameObject("winTimeline");
-        win.Transform.SetParent(root.Transform, false);
-        win.SetActive(false);
-        c.winTimeline = win;
-        var asset = new TimelineAsset("Win");
-        asset.AddTrack(new ActivationTrack(screenOn) { PostPlayback = ActivationPostPlayback.Active }).AddClip(0.4, 2.4);
-        AddSignal(win, asset, 0.7, c, nameof(PlayGladAnimation));
-        AddSignal(win, asset, 2.4, c, nameof(OnWinTimelineDone));
-        var director = win.AddComponent<Director>();
-        director.Asset = asset;
-        director.PlayOnAwake = true;
-    }
-
-    private static void AddSignal(GameObject holder, TimelineAsset asset, double time, Component target, string method)
-    {
-        var signal = new SignalAsset(method);
-        asset.Markers.AddSignal(time, signal);
-        var receiver = holder.GetComponent<SignalReceiver>() ?? holder.AddComponent<SignalReceiver>();
-        receiver.AddReaction(signal, target, method);
+        var win = Timelines.WinTimeline(root, c, GladAt, WinSeconds);
+        // The level activates it: then it plays.
+        win.PlayOnAwake = true;
+        win.GameObject.SetActive(false);
+        c.winTimeline = win.GameObject;
+        win.Asset!.AddTrack(new ActivationTrack(screenOn) { PostPlayback = ActivationPostPlayback.Active }).AddClip(0.4, WinSeconds);
     }
 
     // A flat box just big enough for the set, a TV drawn on its side.

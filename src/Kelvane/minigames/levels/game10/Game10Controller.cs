@@ -29,13 +29,11 @@ public sealed partial class Game10Controller : MiniGameBehavior
             return;
         }
 
-        if (cardboardBox is not null && ReferenceEquals(interactableObject, cardboardBox))
+        if (Take(ref cardboardBox, interactableObject))
         {
-            cardboardBox.Destroy();
-            cardboardBox = null;
+            interactableObject!.Destroy();
             winTimeline.SetActive(true);
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
+            OnCorrectGunShot();
         }
     }
 

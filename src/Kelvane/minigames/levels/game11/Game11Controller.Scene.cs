@@ -22,12 +22,15 @@ public sealed partial class Game11Controller
     private static readonly Vector3 CindyFar = new(2.6f, 0f, WallZ - 0.9f);
     private static readonly Vector3 BobSpot = new(0.55f, 0f, -0.6f);
     private static readonly Vector3 BobEntry = new(1.9f, 0f, -0.3f);
+    private const double OpenSeconds = 1.9 + Timelines.SettleSeconds;
+    private const double EndSeconds = 1.8;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME11)]
     private static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Somebody came to see him. Let her in!",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["door"], Distractors = ["windowBlinds"], PassDelaySeconds = (float)EndSeconds + 1f, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -63,22 +66,22 @@ public sealed partial class Game11Controller
         c.otherInteractableObjects = [c.windowBlinds];
 
         // Bob wanders in wondering who rang; outside, Cindy walks up to the door and her shadow falls on the glass.
-        var open = Child(root, "openSceneTimeline", active: true);
-        c.openSceneTimeline = open;
-        var opening = new TimelineAsset("OpenScene");
-        Path(opening, c.bob.Transform, (0.0, BobEntry, -90f), (1.4, BobSpot, -60f), (1.9, BobSpot, -25f));
-        Path(opening, c.cindy.Transform, (0.0, CindyFar, -90f), (1.6, CindyOutside, -90f), (1.9, CindyOutside, 0f));
-        opening.AddTrack(new ActivationTrack(shadow) { PostPlayback = ActivationPostPlayback.Active }).AddClip(1.7, 1.9);
-        AddSignal(open, opening, 1.9 + Timelines.SettleSeconds, c, nameof(OnOpenSceneTimelineDone));
-        Play(open, opening);
+        var open = Timelines.Played(root, "openSceneTimeline", OpenSeconds, c, nameof(OnOpenSceneTimelineDone));
+        open.PlayOnAwake = true;
+        c.openSceneTimeline = open.GameObject;
+        var opening = open.Asset!;
+        Timelines.Walk(opening, c.bob, 0.0, 1.3, BobEntry, BobSpot, -25f, endPose: nameof(MaleCharacterController.AnimationType.StandThinking), turnSeconds: 0.4);
+        Timelines.Walk(opening, c.cindy, 0.0, 1.5, CindyFar, CindyOutside, 0f, endPose: nameof(FemaleCharacterController.AnimationType.StandIdle2), turnSeconds: 0.3);
+        opening.AddTrack(new ActivationTrack(shadow) { PostPlayback = ActivationPostPlayback.Active }).AddClip(1.7, OpenSeconds);
 
         // She steps in through the doorway and up to him.
-        var end = Child(root, "endSceneTimeline", active: false);
-        c.endSceneTimeline = end;
-        var ending = new TimelineAsset("EndScene");
-        Path(ending, c.cindy.Transform, (0.0, CindyOutside, 0f), (0.9, new Vector3(DoorX, 0f, -1.2f), 20f), (1.5, BobSpot + new Vector3(-0.6f, 0f, 0.05f), 80f));
-        AddSignal(end, ending, 1.8, c, nameof(OnEndSceneTimelineDone));
-        Play(end, ending);
+        var end = Timelines.EndTimeline(root, c, EndSeconds);
+        // The level activates it: then it plays.
+        end.PlayOnAwake = true;
+        end.GameObject.SetActive(false);
+        c.endSceneTimeline = end.GameObject;
+        Timelines.Walk(end.Asset!, c.cindy, 0.0, 1.2, CindyOutside, BobSpot + new Vector3(-0.6f, 0f, 0.1f), 75f,
+            endPose: nameof(FemaleCharacterController.AnimationType.StandConfident), turnSeconds: 0.3);
     }
 
     // Floor, a back wall with a doorway in it, and the garden beyond.
@@ -111,35 +114,5 @@ public sealed partial class Game11Controller
             Part(blinds, P.Cube, "Slat" + i, new Vector3(0f, 0.45f - i * 0.11f, 0f), new Vector3(0.86f, 0.09f, 0.015f), Color.FromHex("#F8F9FA"), new Vector3(12f, 0f, 0f));
         Part(blinds, P.Cube, "Head", new Vector3(0f, 0.55f, 0f), new Vector3(0.9f, 0.06f, 0.05f), Color.FromHex("#DEE2E6"));
         return Solids.Shootable(blinds.GameObject, new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 1.1f, 0.06f), Color.White);
-    }
-
-    private static GameObject Child(GameObject root, string name, bool active)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(root.Transform, false);
-        go.SetActive(active);
-        return go;
-    }
-
-    private static void Path(TimelineAsset asset, Transform mover, params (double Time, Vector3 Position, float Yaw)[] keys)
-    {
-        var track = asset.AddTrack(new TransformTrack(mover, TransformSpace.Local));
-        foreach (var (time, position, yaw) in keys)
-            track.AddKey(TransformKey.Euler(time, position, new Vector3(0f, yaw, 0f), Interpolation.Smooth));
-    }
-
-    private static void AddSignal(GameObject holder, TimelineAsset asset, double time, Component target, string method)
-    {
-        var signal = new SignalAsset(method);
-        asset.Markers.AddSignal(time, signal);
-        var receiver = holder.GetComponent<SignalReceiver>() ?? holder.AddComponent<SignalReceiver>();
-        receiver.AddReaction(signal, target, method);
-    }
-
-    private static void Play(GameObject holder, TimelineAsset asset)
-    {
-        var director = holder.AddComponent<Director>();
-        director.Asset = asset;
-        director.PlayOnAwake = true;
     }
 }

@@ -44,21 +44,18 @@ public sealed partial class Game11Controller : MiniGameBehavior
             return;
         }
 
-        if (door is not null && ReferenceEquals(interactableObject, door))
+        if (Take(ref door, interactableObject))
         {
-            door.Destroy();
-            door = null;
+            interactableObject!.Destroy();
             openSceneTimeline.SetActive(false);
             endSceneTimeline.SetActive(true);
             bob.SetFacialExpression(MaleCharacterController.FacialExpressionType.Happy);
             bob.EmoteBubbleController?.ShowEmoteBubble(CharacterEmoteBubbleController.EmoteType.HeartEyes, false);
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
+            OnCorrectGunShot();
         }
-        else if (windowBlinds is not null && ReferenceEquals(interactableObject, windowBlinds))
+        else if (Take(ref windowBlinds, interactableObject))
         {
-            windowBlinds.Destroy();
-            windowBlinds = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
     }

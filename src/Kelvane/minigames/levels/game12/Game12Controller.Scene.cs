@@ -20,12 +20,14 @@ public sealed partial class Game12Controller
     private static readonly Vector3 CameraWide = new(-0.8f, 2.3f, 4.4f);
     private static readonly Vector3 BigBoxAt = new(0.7f, 0f, -0.75f);
     private static readonly Vector3 BobSpot = new(-0.45f, 0f, -0.55f);
+    private const double EndSeconds = 1.6;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME12)]
     private static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "He can't sleep without his favourite. Where did it go?",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["cardboardBox"], Distractors = ["smallCardboardBox"], PassDelaySeconds = 1f + (float)EndSeconds + 1f, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -56,20 +58,13 @@ public sealed partial class Game12Controller
         Timelines.CameraGlide(opening, rig.Camera.Transform, CameraWide, CameraPosition, CameraTarget, 1.8);
 
         // He hurries over and hugs it.
-        var end = new GameObject("endSceneTimeline");
-        end.Transform.SetParent(root.Transform, false);
-        end.SetActive(false);
-        c.endSceneTimeline = end;
-        var ending = new TimelineAsset("EndScene");
-        var walk = ending.AddTrack(new TransformTrack(c.bob.Transform, TransformSpace.Local));
-        walk.AddKey(TransformKey.Euler(0, BobSpot, new Vector3(0f, 20f, 0f), Interpolation.Smooth));
-        walk.AddKey(TransformKey.Euler(1.0, BigBoxAt + new Vector3(-0.55f, 0f, 0.15f), new Vector3(0f, 90f, 0f), Interpolation.Smooth));
-        var signal = new SignalAsset(nameof(OnEndSceneTimelineDone));
-        ending.Markers.AddSignal(1.6, signal);
-        end.AddComponent<SignalReceiver>().AddReaction(signal, c, nameof(OnEndSceneTimelineDone));
-        var director = end.AddComponent<Director>();
-        director.Asset = ending;
-        director.PlayOnAwake = true;
+        var ending = Timelines.EndTimeline(root, c, EndSeconds);
+        // The level activates it: then it plays.
+        ending.PlayOnAwake = true;
+        ending.GameObject.SetActive(false);
+        c.endSceneTimeline = ending.GameObject;
+        Timelines.Walk(ending.Asset!, c.bob, 0.0, 0.9, BobSpot, BigBoxAt + new Vector3(-0.55f, 0f, 0.15f), 90f,
+            endPose: nameof(MaleCharacterController.AnimationType.StandBear), turnSeconds: 0.3);
     }
 
     private static InteractableObject Box(Transform parent, string name, Vector3 at, float size, float yaw, bool withCorner)

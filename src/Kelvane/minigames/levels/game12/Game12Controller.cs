@@ -20,8 +20,7 @@ public sealed partial class Game12Controller : MiniGameBehavior
     /// <summary>Runs before the first frame: the opening timeline looks round the boxes.</summary>
     protected override void Start()
     {
-        gunController.SetVisibility(false);
-        ToggleRemindInteractableObjectsRegularly(false, true);
+        BeginOpening();
         bob.PlayAnimation(MaleCharacterController.AnimationType.StandThinking);
         bob.SetFacialExpression(MaleCharacterController.FacialExpressionType.Thinking);
     }
@@ -29,8 +28,7 @@ public sealed partial class Game12Controller : MiniGameBehavior
     /// <summary>Signal at the end of the opening timeline.</summary>
     public void OnBeginSceneTimelineDone()
     {
-        gunController.SetVisibility(true);
-        ToggleRemindInteractableObjectsRegularly(true, true);
+        EndOpening();
     }
 
     protected override void OnGunShoot(bool isHit, RaycastHit hitInfo, InteractableObject? interactableObject)
@@ -41,19 +39,16 @@ public sealed partial class Game12Controller : MiniGameBehavior
             return;
         }
 
-        if (cardboardBox is not null && ReferenceEquals(interactableObject, cardboardBox))
+        if (Take(ref cardboardBox, interactableObject))
         {
-            cardboardBox.Destroy();
-            cardboardBox = null;
+            interactableObject!.Destroy();
             pillowGlow.SetActive(true);
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            StartCoroutine(EndSequence());
+            OnCorrectGunShot();
+            StartLevelSequence(EndSequence());
         }
-        else if (smallCardboardBox is not null && ReferenceEquals(interactableObject, smallCardboardBox))
+        else if (Take(ref smallCardboardBox, interactableObject))
         {
-            smallCardboardBox.Destroy();
-            smallCardboardBox = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
     }

@@ -24,6 +24,7 @@ public sealed partial class Game13Controller
     {
         QuestionPrompt = "Her ring went missing. Who took it?",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["bagCindy"], Distractors = ["bagA", "cindyInteractable", "hairA"], PassDelaySeconds = 2.5f, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -54,8 +55,10 @@ public sealed partial class Game13Controller
 
         // They march in from either side and square up.
         var opening = Timelines.Timeline(root, "FaceOff", 1.8 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
-        Timelines.Path(opening, c.personA.Transform, (0.0, PersonASpot + new Vector3(-1.6f, 0f, 0f), 90f), (1.4, PersonASpot, 90f), (1.8, PersonASpot, 45f));
-        Timelines.Path(opening, c.cindy.Transform, (0.0, CindySpot + new Vector3(1.6f, 0f, 0f), -90f), (1.4, CindySpot, -90f), (1.8, CindySpot, -45f));
+        Timelines.Walk(opening, c.personA, 0.0, 1.4, PersonASpot + new Vector3(-1.6f, 0f, 0f), PersonASpot, 45f,
+            endPose: nameof(FemaleCharacterController.AnimationType.StandAngry2), turnSeconds: 0.4);
+        Timelines.Walk(opening, c.cindy, 0.0, 1.4, CindySpot + new Vector3(1.6f, 0f, 0f), CindySpot, -45f,
+            endPose: nameof(FemaleCharacterController.AnimationType.StandAngry1), turnSeconds: 0.4);
     }
 
     private static void Counter(Transform parent, Vector3 at)

@@ -21,8 +21,7 @@ public sealed partial class Game13Controller : MiniGameBehavior
     /// <summary>Runs before the first frame: the opening timeline brings the two face to face.</summary>
     protected override void Start()
     {
-        gunController.SetVisibility(false);
-        ToggleRemindInteractableObjectsRegularly(false, true);
+        BeginOpening();
         cindy.ToggleAnimatorController(false, false);
         personA.ToggleAnimatorController(false, false);
     }
@@ -30,8 +29,7 @@ public sealed partial class Game13Controller : MiniGameBehavior
     /// <summary>Signal at the end of the opening timeline: the quarrel is on.</summary>
     public void OnBeginSceneTimelineDone()
     {
-        gunController.SetVisibility(true);
-        ToggleRemindInteractableObjectsRegularly(true, true);
+        EndOpening();
         cindy.ToggleAnimatorController(true, false);
         cindy.PlayAnimation(FemaleCharacterController.AnimationType.StandAngry1);
         cindy.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Angry);
@@ -50,36 +48,31 @@ public sealed partial class Game13Controller : MiniGameBehavior
             return;
         }
 
-        if (bagCindy is not null && ReferenceEquals(interactableObject, bagCindy))
+        if (Take(ref bagCindy, interactableObject))
         {
-            bagCindy.Destroy();
-            bagCindy = null;
+            interactableObject!.Destroy();
             ringBoxGlow.SetActive(true);
             cindy.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Sad);
             personA.PlayAnimation(FemaleCharacterController.AnimationType.StandWin);
             personA.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Happy);
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
+            OnCorrectGunShot();
             Context.LevelPassDelay(2.5f);
         }
-        else if (bagA is not null && ReferenceEquals(interactableObject, bagA))
+        else if (Take(ref bagA, interactableObject))
         {
-            bagA.Destroy();
-            bagA = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
-        else if (cindyInteractable is not null && ReferenceEquals(interactableObject, cindyInteractable))
+        else if (Take(ref cindyInteractable, interactableObject))
         {
-            cindyInteractable.PlayPoofFX();
-            cindyInteractable = null;
+            interactableObject!.PlayPoofFX();
             cindy.SkinController?.SetSkin("Naked");
             OnIncorrectGunShot();
         }
-        else if (hairA is not null && ReferenceEquals(interactableObject, hairA))
+        else if (Take(ref hairA, interactableObject))
         {
-            hairA.PlayPoofFX();
-            hairA.GameObject.SetActive(false);
-            hairA = null;
+            interactableObject!.PlayPoofFX();
+            interactableObject!.GameObject.SetActive(false);
             OnIncorrectGunShot();
         }
     }

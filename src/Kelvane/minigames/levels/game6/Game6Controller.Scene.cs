@@ -22,6 +22,7 @@ public sealed partial class Game6Controller
     {
         QuestionPrompt = "The hot tub is ready. Is she?",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["annaInteractable"], Distractors = ["laundryBin", "curtain"], PassDelaySeconds = 5.9f },
     };
 
     private static void Build(GameObject root)

@@ -35,25 +35,21 @@ public sealed partial class Game6Controller : MiniGameBehavior
             return;
         }
 
-        if (annaInteractable is not null && ReferenceEquals(interactableObject, annaInteractable))
+        if (Take(ref annaInteractable, interactableObject))
         {
-            annaInteractable.PlayPoofFX();
-            annaInteractable = null;
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            StartCoroutine(EndSequence());
+            interactableObject!.PlayPoofFX();
+            OnCorrectGunShot();
+            StartLevelSequence(EndSequence());
         }
-        else if (laundryBin is not null && ReferenceEquals(interactableObject, laundryBin))
+        else if (Take(ref laundryBin, interactableObject))
         {
-            laundryBin.Destroy();
-            laundryBin = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
-        else if (curtain is not null && ReferenceEquals(interactableObject, curtain))
+        else if (Take(ref curtain, interactableObject))
         {
-            curtain.GetComponent<Curtain>()?.SetState(true);
-            curtain.PlayPoofFX();
-            curtain = null;
+            interactableObject!.GetComponent<Curtain>()?.SetState(true);
+            interactableObject!.PlayPoofFX();
             OnIncorrectGunShot();
         }
     }

@@ -25,6 +25,7 @@ public sealed partial class Game7Controller
     {
         QuestionPrompt = "Brrr! Help her warm up.",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["mirror"], Distractors = ["box"], PassDelaySeconds = 4.3f },
     };
 
     private static void Build(GameObject root)

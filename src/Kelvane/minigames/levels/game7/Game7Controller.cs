@@ -21,7 +21,6 @@ public sealed partial class Game7Controller : MiniGameBehavior
     private InteractableObject? mirror;
     private InteractableObject? box;
     private FemaleCharacterController anna = null!;
-    private TweenSequenceExecutor? winExecutor;
 
     /// <summary>Runs before the first frame; no opening, so the gun and the reminders are live at once.</summary>
     protected override void Start()
@@ -39,18 +38,15 @@ public sealed partial class Game7Controller : MiniGameBehavior
             return;
         }
 
-        if (mirror is not null && ReferenceEquals(interactableObject, mirror))
+        if (Take(ref mirror, interactableObject))
         {
-            mirror.Destroy();
-            mirror = null;
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            winExecutor = TweenSequenceExecutor.Execute(WinSteps());
+            interactableObject!.Destroy();
+            OnCorrectGunShot();
+            RunTweenSteps(WinSteps());
         }
-        else if (box is not null && ReferenceEquals(interactableObject, box))
+        else if (Take(ref box, interactableObject))
         {
-            box.Destroy();
-            box = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
     }
@@ -66,11 +62,5 @@ public sealed partial class Game7Controller : MiniGameBehavior
         anna.PlayAnimation(FemaleCharacterController.AnimationType.BowReach);
         anna.Transform.TweenRotation(TurnToRadiatorEuler, 0.3f);
         Context.LevelPassDelay(2f);
-    }
-
-    protected override void OnDestroy()
-    {
-        winExecutor?.Stop();
-        base.OnDestroy();
     }
 }

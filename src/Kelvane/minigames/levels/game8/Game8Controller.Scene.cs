@@ -26,6 +26,7 @@ public sealed partial class Game8Controller
     {
         QuestionPrompt = "The scale is off the chart! Make her lighter.",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["annaInteractable"], Distractors = ["smallWeight"], PassDelaySeconds = 3.5f, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -51,10 +52,7 @@ public sealed partial class Game8Controller
 
         // She trudges in from the left and steps up on to the scale.
         var opening = Timelines.Timeline(root, "AnnaStepsOn", 1.8 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
-        Timelines.Path(opening, c.anna.Transform,
-            (0.0, AnnaEntry, 90f),
-            (1.2, AnnaOnScale + new Vector3(-0.25f, -0.09f, 0f), 80f),
-            (1.8, AnnaOnScale, 10f));
+        Timelines.Walk(opening, c.anna, 0.0, 1.4, AnnaEntry, AnnaOnScale, 10f, endPose: nameof(FemaleCharacterController.AnimationType.StandIdle1), turnSeconds: 0.4);
     }
 
     // A platform scale with a post and a big dial at head height, facing the player.

@@ -21,7 +21,6 @@ public sealed partial class Game8Controller : MiniGameBehavior
     private Vector2 scalePointerAngleMinMax;
     private float currentScaleValue;
     private Vector3 shakeVector;
-    private TweenSequenceExecutor? winExecutor;
 
     private Action<float> setScaleValue = null!;
     private Func<Vector3> shakeOrigin = null!;
@@ -45,8 +44,7 @@ public sealed partial class Game8Controller : MiniGameBehavior
     /// <summary>Runs before the first frame: Anna steps on to the scale on the opening timeline.</summary>
     protected override void Start()
     {
-        gunController.SetVisibility(false);
-        ToggleRemindInteractableObjectsRegularly(false, true);
+        BeginOpening();
         SetScaleValue(0f);
         anna.ToggleAnimatorController(false, false);
     }
@@ -72,8 +70,7 @@ public sealed partial class Game8Controller : MiniGameBehavior
 
     private void OnShootable()
     {
-        gunController.SetVisibility(true);
-        ToggleRemindInteractableObjectsRegularly(true, true);
+        EndOpening();
     }
 
     protected override void OnGunShoot(bool isHit, RaycastHit hitInfo, InteractableObject? interactableObject)
@@ -84,18 +81,15 @@ public sealed partial class Game8Controller : MiniGameBehavior
             return;
         }
 
-        if (annaInteractable is not null && ReferenceEquals(interactableObject, annaInteractable))
+        if (Take(ref annaInteractable, interactableObject))
         {
-            annaInteractable.PlayPoofFX();
-            annaInteractable = null;
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
-            winExecutor = TweenSequenceExecutor.Execute(WinSteps());
+            interactableObject!.PlayPoofFX();
+            OnCorrectGunShot();
+            RunTweenSteps(WinSteps());
         }
-        else if (smallWeight is not null && ReferenceEquals(interactableObject, smallWeight))
+        else if (Take(ref smallWeight, interactableObject))
         {
-            smallWeight.Destroy();
-            smallWeight = null;
+            interactableObject!.Destroy();
             StopPointerShake();
             Tweens.Value(currentScaleValue, currentScaleValue - 5f, 1f, setScaleValue).WithTarget(this);
             OnIncorrectGunShot();
@@ -149,9 +143,7 @@ public sealed partial class Game8Controller : MiniGameBehavior
 
     protected override void OnDestroy()
     {
-        Tweens.Kill(this);
         Tweens.Kill(scalePointerTransform);
-        winExecutor?.Stop();
         base.OnDestroy();
     }
 }

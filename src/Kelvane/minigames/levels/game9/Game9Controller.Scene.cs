@@ -21,12 +21,15 @@ public sealed partial class Game9Controller
     private static readonly Vector3 BedAt = new(0.25f, 0f, -1.1f);
     private static readonly Vector3 WardrobeAt = new(-1.05f, 0f, -1.75f);
     private const float WardrobeYaw = 20f;
+    private const double ClearShotAt = 0.6;
+    private const double KidnapSeconds = 2.4;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME9)]
     private static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Someone is watching them sleep. Flush him out!",
         MiniGameTemplate = Template,
+        Facts = new() { WinningShots = ["wardrobe"], Distractors = ["picture", "blanket"], PassDelaySeconds = (float)KidnapSeconds, HasOpening = true },
     };
 
     private static void Build(GameObject root)
@@ -67,11 +70,12 @@ public sealed partial class Game9Controller
         Timelines.CameraGlide(opening, rig.Camera.Transform, CameraWide, CameraPosition, CameraTarget, 2.0);
 
         // The wardrobe bursts open and the creep bolts for the door on the right, the blanket under his arm.
-        var kidnap = new GameObject("kidnapTimeline");
-        kidnap.Transform.SetParent(root.Transform, false);
-        kidnap.SetActive(false);
-        c.kidnapTimeline = kidnap;
-        var asset = new TimelineAsset("Kidnap");
+        var kidnap = Timelines.KidnapTimeline(root, c, ClearShotAt, KidnapSeconds);
+        // The level activates it: then it plays.
+        kidnap.PlayOnAwake = true;
+        kidnap.GameObject.SetActive(false);
+        c.kidnapTimeline = kidnap.GameObject;
+        var asset = kidnap.Asset!;
         var door = asset.AddTrack(new TransformTrack(hinge, TransformSpace.Local));
         door.AddKey(TransformKey.Euler(0, hinge.LocalPosition, new Vector3(0f, 14f, 0f), Interpolation.Smooth));
         door.AddKey(TransformKey.Euler(0.35, hinge.LocalPosition, new Vector3(0f, 110f, 0f), Interpolation.Smooth));
@@ -80,19 +84,8 @@ public sealed partial class Game9Controller
         run.AddKey(TransformKey.Euler(0.6, WardrobeAt + new Vector3(0.35f, 0f, 0.95f), new Vector3(0f, 40f, 0f), Interpolation.Smooth));
         run.AddKey(TransformKey.Euler(1.1, new Vector3(-0.2f, 0f, 0.2f), new Vector3(0f, 90f, 0f), Interpolation.Smooth));
         run.AddKey(TransformKey.Euler(2.2, new Vector3(2.6f, 0f, 0.3f), new Vector3(0f, 90f, 0f), Interpolation.Linear));
-        AddSignal(kidnap, asset, 0.6, c, nameof(OnKidnapTimelineClearShotBegin));
-        AddSignal(kidnap, asset, 2.4, c, nameof(OnKidnapTimelineDone));
-        var director = kidnap.AddComponent<Director>();
-        director.Asset = asset;
-        director.PlayOnAwake = true;
-    }
-
-    private static void AddSignal(GameObject holder, TimelineAsset asset, double time, Component target, string method)
-    {
-        var signal = new SignalAsset(method);
-        asset.Markers.AddSignal(time, signal);
-        var receiver = holder.GetComponent<SignalReceiver>() ?? holder.AddComponent<SignalReceiver>();
-        receiver.AddReaction(signal, target, method);
+        Timelines.Poses(asset, creep).AddClip(0.0, 0.3, nameof(MaleCharacterController.AnimationType.StandFreakOut))
+            .AddClip(0.3, KidnapSeconds, nameof(MaleCharacterController.AnimationType.WalkNormal));
     }
 
     private static InteractableObject Blanket(GameObject root, Vector3 at)

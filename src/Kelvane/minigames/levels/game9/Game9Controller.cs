@@ -26,8 +26,7 @@ public sealed partial class Game9Controller : MiniGameBehavior
     {
         var audio = AudioAssistant.instance;
         if (audio != null) audio.StopMusic();
-        gunController.SetVisibility(false);
-        ToggleRemindInteractableObjectsRegularly(false, true);
+        BeginOpening();
         anna.PlayAnimation(FemaleCharacterController.AnimationType.LieSleep);
         bob.PlayAnimation(MaleCharacterController.AnimationType.LieSleep);
     }
@@ -35,8 +34,7 @@ public sealed partial class Game9Controller : MiniGameBehavior
     /// <summary>Signal at the end of the opening timeline.</summary>
     public void OnBeginSceneTimelineDone()
     {
-        gunController.SetVisibility(true);
-        ToggleRemindInteractableObjectsRegularly(true, true);
+        EndOpening();
     }
 
     protected override void OnGunShoot(bool isHit, RaycastHit hitInfo, InteractableObject? interactableObject)
@@ -47,25 +45,21 @@ public sealed partial class Game9Controller : MiniGameBehavior
             return;
         }
 
-        if (wardrobe is not null && ReferenceEquals(interactableObject, wardrobe))
+        if (Take(ref wardrobe, interactableObject))
         {
-            wardrobe.PlayPoofFX();
-            wardrobe = null;
+            interactableObject!.PlayPoofFX();
             kidnapTimeline.SetActive(true);
             bob.SetFacialExpression(MaleCharacterController.FacialExpressionType.Scared);
-            gunController.SetShootingEnabled(false);
-            AudioAssistant.Shot(TYPE_SOUND.POSITIVE);
+            OnCorrectGunShot();
         }
-        else if (picture is not null && ReferenceEquals(interactableObject, picture))
+        else if (Take(ref picture, interactableObject))
         {
-            picture.Destroy();
-            picture = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
-        else if (blanket is not null && ReferenceEquals(interactableObject, blanket))
+        else if (Take(ref blanket, interactableObject))
         {
-            blanket.Destroy();
-            blanket = null;
+            interactableObject!.Destroy();
             OnIncorrectGunShot();
         }
     }
