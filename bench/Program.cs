@@ -18,6 +18,8 @@ switch (name)
         return Kelvane.Bench.Game.SoakBench.Run(rest);
     case "game-levels":
         return Kelvane.Bench.Game.LevelBench.Run(rest);
+    case "props":
+        return Kelvane.Bench.Game.PropBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: bench <benchmark> [options]");
         Console.Error.WriteLine("  frameloop [--frames N] [--warmup N] [--audio] [--ui]   headless frame loop: 500 behaviours, 200 tweens (+ real audio, + UI)");
@@ -26,5 +28,6 @@ switch (name)
         Console.Error.WriteLine("  game-startup [--runs N] [--headless]   start-up to the first shootable frame, fresh processes (needs a display unless --headless)");
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
         Console.Error.WriteLine("  game-levels [--window] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot]   levels 1-5: build ms, frame p95, bytes per frame");
+        Console.Error.WriteLine("  props [--runs N] [--frames N]   kit props: warm build ms of each, bytes per frame while they move");
         return 2;
 }

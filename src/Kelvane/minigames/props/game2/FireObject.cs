@@ -5,7 +5,7 @@ namespace Kelvane.Game2;
 /// <summary>The fire effects of level 2, lit together by the template's timeline.</summary>
 public sealed class FireObject : Behaviour
 {
-    public GameObject[] allFireFXObjects = [];
+    internal GameObject[] allFireFXObjects = [];
 
     /// <summary>Activates every fire effect, in array order.</summary>
     public void ShowAllFireFXs()

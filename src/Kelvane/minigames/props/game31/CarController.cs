@@ -8,10 +8,10 @@ namespace Kelvane.Game31;
 /// <summary>The car of level 31: stuck with its wheels spinning and smoking, or driving off to its destination.</summary>
 public sealed class CarController : Behaviour
 {
-    public Transform destinationPoint = null!;
-    public Transform[] wheelTransforms = [];
-    public Transform frontImpactPoint = null!;
-    public GameObject? smokeFXObject;
+    internal Transform destinationPoint = null!;
+    internal Transform[] wheelTransforms = [];
+    internal Transform frontImpactPoint = null!;
+    internal GameObject? smokeFXObject;
     private Transform carTransform = null!;
 
     protected override void Awake()

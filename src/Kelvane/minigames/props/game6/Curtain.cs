@@ -5,8 +5,8 @@ namespace Kelvane.Game6;
 /// <summary>The curtain of level 6, with an opened and a closed look.</summary>
 public sealed class Curtain : Behaviour
 {
-    public GameObject? openedCurtain;
-    public GameObject? closedCurtain;
+    internal GameObject? openedCurtain;
+    internal GameObject? closedCurtain;
 
     /// <summary>Shows the opened look when <paramref name="open"/>, the closed one otherwise.</summary>
     public void SetState(bool open)
