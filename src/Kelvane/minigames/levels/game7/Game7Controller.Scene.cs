@@ -3,22 +3,22 @@ using Kelvane.Content.Characters;
 using Kelvane.Content.Kit;
 using Lumora.Engine;
 using Lumora.Engine.Rendering;
-using static Kelvane.Content.Kit.Shapes;
 using P = Lumora.Engine.Rendering.PrimitiveType;
 
 namespace Kelvane.Game7;
 
 public sealed partial class Game7Controller
 {
-    /// <summary>The level template: a chilly room on a snowy day, a tall mirror standing in front of the radiator.</summary>
+    /// <summary>The level template: a chilly bathroom after a bath, a tall mirror propped in front of the glowing radiator.</summary>
     public static readonly Template Template = new("Game7", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.7f, 3.1f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.0f, -1.0f);
-    // The spot in front of the radiator, in the level's own space; the root is placed so that it is WalkTarget.
-    private static readonly Vector3 RadiatorSpot = new(0.1f, 0f, -0.95f);
-    // She starts a short walk back and to the right of it, along the direction she turns to (yaw −160).
-    private static readonly Vector3 AnnaStart = RadiatorSpot + new Vector3(0.24f, 0f, 0.66f);
+    // The spot at the radiator's right end, in the level's own space; the root is placed so that it is WalkTarget.
+    private static readonly Vector3 RadiatorSpot = new(0.1f, 0f, -1.05f);
+    // She starts a short walk back and to the right of it, along the way she turns to (yaw −160).
+    private static readonly Vector3 AnnaStart = RadiatorSpot + new Vector3(0.2f, 0f, 0.56f);
+    private static readonly Vector3 RadiatorAt = new(-0.57f, 0f, -1.05f);
+    private static readonly Vector3 CameraPosition = new(0.12f, 1.75f, 3.6f);
+    private static readonly Vector3 CameraTarget = new(0.12f, 0.78f, -1.0f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME7)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -31,50 +31,38 @@ public sealed partial class Game7Controller
     private static void Build(GameObject root)
     {
         root.Transform.LocalPosition = WalkTarget - RadiatorSpot;
+        Sets.Bathroom(root.Transform);
         var rig = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game7Controller>();
         c.gunController = rig.Gun;
 
-        var room = Rooms.Indoor(root.Transform, Color.FromHex("#CAD2E8"), KitPalette.FloorOak, window: true);
-        Furniture.Shelf(room.Transform, "Shelf", new Vector3(1.45f, 0f, -1.95f), 0f, 3);
-        Furniture.Rug(room.Transform, "Rug", new Vector3(0.3f, 0f, -0.2f), new Vector2(1.8f, 1.1f), Color.FromHex("#A9D6E5"), KitPalette.Linen);
+        Radiator(root, RadiatorAt);
+        var mirror = Props.Mirror(root.Transform, RadiatorAt + new Vector3(0.02f, 0.86f, 0.3f), new Vector2(0.78f, 1.6f));
+        mirror.Transform.LocalEulerAngles = new Vector3(-6f, 0f, 0f);
+        Shapes.Box(mirror, "FootL", new Vector3(-0.3f, -0.8f, 0.08f), new Vector3(0.06f, 0.06f, 0.3f), Color.FromHex("#E9C46A"));
+        Shapes.Box(mirror, "FootR", new Vector3(0.3f, -0.8f, 0.08f), new Vector3(0.06f, 0.06f, 0.3f), Color.FromHex("#E9C46A"));
+        c.mirror = Solids.Shootable(mirror, Vector3.Zero, new Vector3(0.8f, 1.62f, 0.1f), Color.FromHex("#CAF0F8"));
 
-        Radiator(root, new Vector3(-0.55f, 0f, -1.05f));
-        c.mirror = Mirror(root, new Vector3(-0.55f, 0f, -0.72f));
-        var box = Furniture.CardboardBox(root.Transform, "box", new Vector3(1.05f, 0f, -0.55f), 0.55f, 15f);
-        DestroyImmediate(box.GetComponent<Lumora.Engine.Physics.BoxCollider>());
-        c.box = Solids.Shootable(box, new Vector3(0f, 0.275f, 0f), new Vector3(0.55f, 0.56f, 0.55f), Color.FromHex("#C8A27A"));
+        var box = Furniture.CardboardBox(root.Transform, "box", new Vector3(0.9f, 0f, -0.95f), 0.5f, -15f);
+        c.box = Solids.Shootable(box, new Vector3(0f, 0.25f, 0f), new Vector3(0.51f, 0.51f, 0.51f), Color.FromHex("#C8A27A"));
 
-        c.anna = Cast.Anna(root, AnnaStart, 10f);
+        c.anna = Cast.Anna(root, AnnaStart, 5f);
         Cast.Body(c.anna, seated: false);
 
         c.keyInteractableObjects = [c.mirror];
         c.otherInteractableObjects = [c.box];
     }
 
-    // An oil radiator glowing warm; its ends and its plug show round the mirror.
+    // An oil radiator glowing warm, wider than the mirror so that its hot ends and its plug show round it.
     private static void Radiator(GameObject root, Vector3 at)
     {
-        var r = Pivot(root.Transform, "Radiator", at);
-        for (int i = 0; i < 7; i++)
-        {
-            Part(r, P.Capsule, "Fin" + i, new Vector3(-0.48f + i * 0.16f, 0.42f, 0f), new Vector3(0.12f, 0.3f, 0.22f), Color.FromHex("#F3722C"));
-        }
-        Part(r, P.Cube, "Foot", new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.06f, 0.3f), KitPalette.Ink);
-        Part(r, P.Cube, "Cord", new Vector3(0.75f, 0.03f, -0.1f), new Vector3(0.45f, 0.02f, 0.02f), KitPalette.Ink);
-        Solids.Solid(r.GameObject, new Vector3(0f, 0.42f, 0f), new Vector3(1.1f, 0.8f, 0.3f));
-    }
-
-    private static InteractableObject Mirror(GameObject root, Vector3 at)
-    {
-        var m = new GameObject("mirror");
-        m.Transform.SetParent(root.Transform, false);
-        m.Transform.LocalPosition = at;
-        Part(m.Transform, P.Cube, "Frame", new Vector3(0f, 0.95f, 0f), new Vector3(0.8f, 1.7f, 0.06f), Color.FromHex("#D4AF37"));
-        Part(m.Transform, P.Cube, "Glass", new Vector3(0f, 0.95f, 0.032f), new Vector3(0.68f, 1.56f, 0.01f), Color.FromHex("#DDEFF7"), outline: 0f);
-        Part(m.Transform, P.Cube, "Shine", new Vector3(-0.12f, 1.2f, 0.04f), new Vector3(0.08f, 0.6f, 0.005f), Color.White, new Vector3(0f, 0f, -25f), 0f);
-        Part(m.Transform, P.Cube, "LegL", new Vector3(-0.3f, 0.05f, 0f), new Vector3(0.06f, 0.1f, 0.4f), Color.FromHex("#D4AF37"));
-        Part(m.Transform, P.Cube, "LegR", new Vector3(0.3f, 0.05f, 0f), new Vector3(0.06f, 0.1f, 0.4f), Color.FromHex("#D4AF37"));
-        return Solids.Shootable(m, new Vector3(0f, 0.95f, 0f), new Vector3(0.82f, 1.72f, 0.12f), Color.FromHex("#DDEFF7"));
+        var r = Shapes.Group(root, "Radiator", at);
+        var hot = Shapes.Glow(Color.FromHex("#FF7B00"));
+        for (int i = 0; i < 8; i++)
+            Shapes.Part(r, P.Capsule, "Fin" + i, new Vector3(-0.56f + i * 0.16f, 0.45f, 0f), new Vector3(0.12f, 0.3f, 0.2f), hot);
+        Shapes.Box(r, "Top", new Vector3(0f, 0.8f, 0f), new Vector3(1.28f, 0.05f, 0.18f), Color.FromHex("#E85D04"));
+        Shapes.Box(r, "Feet", new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.06f, 0.32f), KitPalette.Ink);
+        Shapes.Box(r, "Cord", new Vector3(-0.75f, 0.03f, -0.35f), new Vector3(0.04f, 0.02f, 0.7f), KitPalette.Ink);
+        Solids.Solid(r, new Vector3(0f, 0.45f, 0f), new Vector3(1.28f, 0.85f, 0.32f));
     }
 }
