@@ -72,7 +72,7 @@ public sealed class Levels6To13ScenarioTests
         using var run = new LevelRun(8);
         var level = (Game8Controller)run.Context.CurrentMiniGame!;
         var root = run.Game.currentMiniGameObject!;
-        var pointer = Named(root, "scalePointer").Transform;
+        var pointer = Named(root, "Pointer").Transform;
         Assert.Equal(0f, level.CurrentScaleValue);
 
         run.WaitUntilShootable();
@@ -111,7 +111,7 @@ public sealed class Levels6To13ScenarioTests
     {
         using var run = new LevelRun(8);
         var level = (Game8Controller)run.Context.CurrentMiniGame!;
-        var pointer = Named(run.Game.currentMiniGameObject!, "scalePointer").Transform;
+        var pointer = Named(run.Game.currentMiniGameObject!, "Pointer").Transform;
 
         run.Shoot(Find(level.KeyInteractableObjects, "annaInteractable"));
         run.Game.ResetCurrentMiniGame();
