@@ -61,10 +61,8 @@ public sealed partial class Game9Controller
         ajar.LocalEulerAngles = new Vector3(0f, 35f, 0f);
         c.wardrobe = Solids.Shootable(wardrobe.GameObject, new Vector3(0f, 1.07f, 0f), new Vector3(1.3f, 2.15f, 0.74f), Color.White);
 
-        var creep = CharacterRig.BuildMale(root.Transform, "Creep", CharacterLooks.Creep);
         var hidden = wardrobe.Transform.Find("Inside")!.Position;
-        creep.Transform.LocalPosition = hidden;
-        creep.Transform.LocalEulerAngles = new Vector3(0f, WardrobeYaw, 0f);
+        var creep = Cast.Pervert1(root, hidden, WardrobeYaw);
         creep.Transform.LocalScale *= WardrobeSize;
         creep.SetFacialExpression(MaleCharacterController.FacialExpressionType.Flirty);
 
