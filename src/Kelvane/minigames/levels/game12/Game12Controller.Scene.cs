@@ -15,11 +15,12 @@ public sealed partial class Game12Controller
     /// <summary>The level template: a bare new bedroom full of moving boxes; the bed has no pillow.</summary>
     public static readonly Template Template = new("Game12", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.75f, 3.1f);
-    private static readonly Vector3 CameraTarget = new(0f, 0.85f, -1.0f);
-    private static readonly Vector3 CameraWide = new(-0.8f, 2.3f, 4.4f);
-    private static readonly Vector3 BigBoxAt = new(0.7f, 0f, -0.75f);
-    private static readonly Vector3 BobSpot = new(-0.45f, 0f, -0.55f);
+    private static readonly Vector3 CameraPosition = new(-0.05f, 2.3f, 4.6f);
+    private static readonly Vector3 CameraTarget = new(-0.05f, 0.45f, -0.8f);
+    private static readonly Vector3 CameraWide = new(-0.9f, 2.4f, 5.0f);
+    private static readonly Vector3 BigBoxAt = new(0.55f, 0f, 0.3f);
+    private static readonly Vector3 SmallBoxAt = new(-0.3f, 0f, 0.45f);
+    private static readonly Vector3 BobSpot = new(-0.85f, 0f, -0.3f);
     private const double EndSeconds = 1.6;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME12)]
@@ -32,23 +33,21 @@ public sealed partial class Game12Controller
 
     private static void Build(GameObject root)
     {
+        Sets.Bedroom(root.Transform, SetOptions.AtNight);
         var rig = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game12Controller>();
         c.gunController = rig.Gun;
 
-        var room = Rooms.Indoor(root.Transform, KitPalette.WallMint, KitPalette.FloorOak, window: true, night: true);
-        var bed = Furniture.Bed(room.Transform, "Bed", new Vector3(-0.85f, 0f, -1.15f), 0f, Color.FromHex("#4361EE"));
-        DestroyImmediate(bed.Transform.Find("Pillow")!.GameObject);
-        Furniture.CardboardBox(room.Transform, "StackedBox", new Vector3(1.45f, 0f, -1.8f), 0.6f, 10f);
-        Furniture.CardboardBox(room.Transform, "StackedBoxTop", new Vector3(1.45f, 0.6f, -1.8f), 0.45f, -8f);
+        Furniture.CardboardBox(root.Transform, "StackedBox", new Vector3(1.3f, 0f, -1.95f), 0.5f, 10f);
+        Furniture.CardboardBox(root.Transform, "StackedBoxTop", new Vector3(1.3f, 0.5f, -1.95f), 0.38f, -8f);
 
-        var pillow = HeartPillow(root.Transform, BigBoxAt + new Vector3(0f, 0.3f, 0f));
+        var pillow = HeartPillow(root.Transform, BigBoxAt + new Vector3(0f, 0.32f, 0f));
         c.pillowGlow = Sparkles(pillow);
-        c.cardboardBox = Box(root.Transform, "cardboardBox", BigBoxAt, 0.72f, -12f, withCorner: true);
-        c.smallCardboardBox = Box(root.Transform, "smallCardboardBox", new Vector3(0.05f, 0f, -0.25f), 0.34f, 18f, withCorner: false);
+        c.cardboardBox = Box(root.Transform, "cardboardBox", BigBoxAt, 0.64f, -12f, withCorner: true);
+        c.smallCardboardBox = Box(root.Transform, "smallCardboardBox", SmallBoxAt, 0.36f, 18f, withCorner: false);
 
-        c.bob = Cast.Bob(root, BobSpot, 20f);
-        Cast.Body(c.bob, seated: false);
+        c.bob = Cast.Bob(root, BobSpot, 30f);
+        Cast.Body(c.bob, PoseFamily.Standing);
 
         c.keyInteractableObjects = [c.cardboardBox];
         c.otherInteractableObjects = [c.smallCardboardBox];
@@ -78,7 +77,7 @@ public sealed partial class Game12Controller
         Part(box.Transform, P.Cube, "FlapL", new Vector3(-size * 0.3f, size + 0.04f, 0f), new Vector3(size * 0.45f, 0.01f, size), KitPalette.Shade(card, 0.9f), new Vector3(0f, 0f, 25f));
         Part(box.Transform, P.Cube, "FlapR", new Vector3(size * 0.3f, size + 0.04f, 0f), new Vector3(size * 0.45f, 0.01f, size), KitPalette.Shade(card, 0.9f), new Vector3(0f, 0f, -25f));
         // A pink corner of the pillow pokes out between the flaps of the big box.
-        if (withCorner) Part(box.Transform, P.Sphere, "PillowCorner", new Vector3(0.08f, size + 0.02f, 0.05f), new Vector3(0.22f, 0.12f, 0.18f), Color.FromHex("#FF70A6"));
+        if (withCorner) Shapes.Part(box.Transform, P.Sphere, "PillowCorner", new Vector3(0.08f, size + 0.02f, 0.05f), new Vector3(0.22f, 0.12f, 0.18f), Color.FromHex("#FF70A6"));
         return Solids.Shootable(box, new Vector3(0f, size * 0.5f + 0.03f, 0f), new Vector3(size + 0.02f, size + 0.06f, size + 0.02f), card);
     }
 
