@@ -36,6 +36,8 @@ public sealed partial class Game11Controller
 
         var doorway = set.Anchor("frontDoor").Position;
         var frame = Furniture.Door(root.Transform, "FrontDoor", doorway, 0f, Color.FromHex("#2A9D8F"));
+        // The frame's own box would stand in front of the leaf; the house wall behind it stops a shot at the frame.
+        DestroyImmediate(frame.GetComponent<Lumora.Engine.Physics.BoxCollider>());
         var leaf = frame.Transform.Find("Door")!;
         leaf.Name = "door";
         c.door = Solids.Shootable(leaf.GameObject, new Vector3(-0.47f, 1.03f, 0.02f), new Vector3(0.94f, 2.06f, 0.12f), Color.FromHex("#2A9D8F"));
@@ -47,7 +49,7 @@ public sealed partial class Game11Controller
         c.cindy = Cast.Cindy(root, inside, 0f);
         c.cindy.SkinController?.SetSkin("Tight");
         c.bob = Cast.Bob(root, BobEntry, -90f);
-        Cast.Body(c.bob, PoseFamily.Standing);
+        Cast.Body(c.bob, seated: false);
 
         c.keyInteractableObjects = [c.door];
         c.otherInteractableObjects = [c.windowBlinds];

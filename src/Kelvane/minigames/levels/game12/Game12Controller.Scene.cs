@@ -47,7 +47,7 @@ public sealed partial class Game12Controller
         c.smallCardboardBox = Box(root.Transform, "smallCardboardBox", SmallBoxAt, 0.36f, 18f, withCorner: false);
 
         c.bob = Cast.Bob(root, BobSpot, 30f);
-        Cast.Body(c.bob, PoseFamily.Standing);
+        Cast.Body(c.bob, seated: false);
 
         c.keyInteractableObjects = [c.cardboardBox];
         c.otherInteractableObjects = [c.smallCardboardBox];

@@ -10,14 +10,16 @@ namespace Kelvane.Game13;
 
 public sealed partial class Game13Controller
 {
-    /// <summary>The level template: a jewellery shop, the ring cushion on the counter empty, two women blaming each other.</summary>
+    /// <summary>The level template: a shop, the ring's cushion on the counter empty, two women blaming each other.</summary>
     public static readonly Template Template = new("Game13", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.75f, 3.2f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.0f, -1.0f);
-    private static readonly Vector3 PersonASpot = new(-0.5f, 0f, -0.75f);
-    private static readonly Vector3 CindySpot = new(0.5f, 0f, -0.75f);
-    private static readonly Vector3 CindyBagAt = new(1.1f, 0.45f, -0.55f);
+    private static readonly Vector3 CameraPosition = new(0.05f, 1.75f, 3.7f);
+    private static readonly Vector3 CameraTarget = new(0.05f, 0.76f, -1.0f);
+    private static readonly Vector3 PersonASpot = new(-0.3f, 0f, -0.45f);
+    private static readonly Vector3 CindySpot = new(0.45f, 0f, -0.45f);
+    private static readonly Vector3 PersonAEntry = new(-1.9f, 0f, -0.45f);
+    private static readonly Vector3 CindyEntry = new(2.0f, 0f, -0.45f);
+    private static readonly Vector3 CindyBagAt = new(0.86f, 0f, -0.3f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME13)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -29,66 +31,39 @@ public sealed partial class Game13Controller
 
     private static void Build(GameObject root)
     {
+        var set = Sets.Shop(root.Transform);
         var rig = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game13Controller>();
         c.gunController = rig.Gun;
 
-        var room = Rooms.Indoor(root.Transform, Color.FromHex("#E5D4ED"), KitPalette.Tile, window: false);
-        Counter(room.Transform, new Vector3(0f, 0f, -1.75f));
-        Pouf(room.Transform, "PoufA", new Vector3(-1.1f, 0f, -0.55f));
-        Pouf(room.Transform, "PoufCindy", new Vector3(CindyBagAt.X, 0f, CindyBagAt.Z));
+        // The ring's empty cushion on the shop counter.
+        var counterTop = set.Anchor("counterTop").Position;
+        Shapes.Cylinder(root, "RingCushion", counterTop + new Vector3(0.05f, 0.03f, 0.3f), 0.2f, 0.06f, Color.FromHex("#9D0208"));
 
-        c.personA = CharacterRig.BuildFemale(root.Transform, "PersonA", CharacterLooks.PersonA);
-        c.personA.Transform.LocalPosition = PersonASpot + new Vector3(-1.6f, 0f, 0f);
-        c.hairA = Wig(c.personA.Transform);
-        c.cindy = CharacterRig.BuildFemale(root.Transform, "Cindy", CharacterLooks.Cindy);
-        c.cindy.Transform.LocalPosition = CindySpot + new Vector3(1.6f, 0f, 0f);
-        c.cindyInteractable = Cast.Shootable(c.cindy, "cindyInteractable", seated: false, Color.White);
+        c.personA = Cast.PersonA(root, PersonAEntry, 90f);
+        c.hairA = Cast.Hair(c.personA, "hairA", CharacterLooks.PersonA.Hair);
+        c.cindy = Cast.Cindy(root, CindyEntry, -90f);
+        c.cindyInteractable = Cast.Shootable(c.cindy, "cindyInteractable", PoseFamily.Standing, Color.White);
+        KeepToShoulders(c.cindyInteractable);
 
-        c.bagA = Handbag(root.Transform, "bagA", new Vector3(-1.1f, 0.45f, -0.55f), Color.FromHex("#3A86FF"), ringPeeks: false);
-        c.bagCindy = Handbag(root.Transform, "bagCindy", CindyBagAt, Color.FromHex("#FB5607"), ringPeeks: true);
-        RingBox(root.Transform, CindyBagAt + new Vector3(0f, 0.02f, 0f));
-        c.ringBoxGlow = RingGlow(root.Transform, CindyBagAt + new Vector3(0f, 0.1f, 0f));
+        var bagA = Props.Bag(root.Transform, counterTop + new Vector3(0.05f, 0f, -0.1f), 20f, "bagA", Color.FromHex("#3A86FF"));
+        c.bagA = Solids.Shootable(bagA, new Vector3(0f, 0.2f, 0f), new Vector3(0.38f, 0.42f, 0.16f), Color.FromHex("#3A86FF"));
+        var bagCindy = Props.Bag(root.Transform, CindyBagAt, -20f, "bagCindy", Color.FromHex("#FB5607"));
+        // The corner of a little red box sticks up out of the culprit's bag.
+        Shapes.Box(bagCindy, "BoxCorner", new Vector3(0.08f, 0.27f, 0f), new Vector3(0.12f, 0.08f, 0.1f), Color.FromHex("#9D0208"), new Vector3(0f, 0f, 20f));
+        c.bagCindy = Solids.Shootable(bagCindy, new Vector3(0f, 0.2f, 0f), new Vector3(0.38f, 0.42f, 0.16f), Color.FromHex("#FB5607"));
+        RingBox(root.Transform, CindyBagAt);
+        c.ringBoxGlow = RingGlow(root.Transform, CindyBagAt + new Vector3(0f, 0.12f, 0f));
 
         c.keyInteractableObjects = [c.bagCindy];
         c.otherInteractableObjects = [c.bagA, c.cindyInteractable, c.hairA];
 
         // They march in from either side and square up.
         var opening = Timelines.Timeline(root, "FaceOff", 1.8 + Timelines.SettleSeconds, c, nameof(OnBeginSceneTimelineDone));
-        Timelines.Walk(opening, c.personA, 0.0, 1.4, PersonASpot + new Vector3(-1.6f, 0f, 0f), PersonASpot, 45f,
+        Timelines.Walk(opening, c.personA, 0.0, 1.4, PersonAEntry, PersonASpot, 40f,
             endPose: nameof(FemaleCharacterController.AnimationType.StandAngry2), turnSeconds: 0.4);
-        Timelines.Walk(opening, c.cindy, 0.0, 1.4, CindySpot + new Vector3(1.6f, 0f, 0f), CindySpot, -45f,
+        Timelines.Walk(opening, c.cindy, 0.0, 1.4, CindyEntry, CindySpot, -40f,
             endPose: nameof(FemaleCharacterController.AnimationType.StandAngry1), turnSeconds: 0.4);
-    }
-
-    private static void Counter(Transform parent, Vector3 at)
-    {
-        var counter = Pivot(parent, "Counter", at);
-        Part(counter, P.Cube, "Cabinet", new Vector3(0f, 0.45f, 0f), new Vector3(2.4f, 0.9f, 0.6f), KitPalette.DarkWood);
-        Part(counter, P.Cube, "Glass", new Vector3(0f, 0.92f, 0f), new Vector3(2.4f, 0.04f, 0.6f), Color.FromHex("#CAF0F8"));
-        Part(counter, P.Cylinder, "Cushion", new Vector3(0f, 0.97f, 0.05f), new Vector3(0.24f, 0.04f, 0.24f), Color.FromHex("#9D0208"));
-        Part(counter, P.Cube, "Sign", new Vector3(0f, 2.3f, -0.35f), new Vector3(1.2f, 0.35f, 0.04f), Color.FromHex("#FFD60A"));
-        Solids.Solid(counter.GameObject, new Vector3(0f, 0.47f, 0f), new Vector3(2.4f, 0.94f, 0.6f));
-    }
-
-    private static void Pouf(Transform parent, string name, Vector3 at)
-    {
-        var p = Pivot(parent, name, at);
-        Part(p, P.Cylinder, "Seat", new Vector3(0f, 0.2f, 0f), new Vector3(0.45f, 0.2f, 0.45f), Color.FromHex("#B5179E"));
-        Solids.Solid(p.GameObject, new Vector3(0f, 0.2f, 0f), new Vector3(0.45f, 0.4f, 0.45f));
-    }
-
-    private static InteractableObject Handbag(Transform parent, string name, Vector3 at, Color colour, bool ringPeeks)
-    {
-        var bag = new GameObject(name);
-        bag.Transform.SetParent(parent, false);
-        bag.Transform.LocalPosition = at;
-        Part(bag.Transform, P.Cube, "Body", new Vector3(0f, 0.15f, 0f), new Vector3(0.4f, 0.3f, 0.2f), colour);
-        Part(bag.Transform, P.Cylinder, "Handle", new Vector3(0f, 0.34f, 0f), new Vector3(0.24f, 0.012f, 0.24f), KitPalette.Shade(colour, 0.7f), new Vector3(90f, 0f, 0f));
-        Part(bag.Transform, P.Cube, "Clasp", new Vector3(0f, 0.22f, 0.102f), new Vector3(0.08f, 0.05f, 0.01f), Color.FromHex("#FFC300"));
-        // The corner of a little red box sticks up out of the culprit's bag.
-        if (ringPeeks) Part(bag.Transform, P.Cube, "BoxCorner", new Vector3(0.08f, 0.31f, 0f), new Vector3(0.12f, 0.08f, 0.1f), Color.FromHex("#9D0208"), new Vector3(0f, 0f, 20f));
-        return Solids.Shootable(bag, new Vector3(0f, 0.17f, 0f), new Vector3(0.42f, 0.36f, 0.22f), colour);
     }
 
     private static void RingBox(Transform parent, Vector3 at)
@@ -122,18 +97,14 @@ public sealed partial class Game13Controller
         return go;
     }
 
-    // Her big hairdo is a wig: its own object on her head, shootable on its own.
-    private static InteractableObject Wig(Transform personA)
+    // She keeps her arms by her body and stands upright in every pose she is shot in here, so her boxes are
+    // kept to her shoulders and her depth: a shot beside her reaches what stands there.
+    private static void KeepToShoulders(InteractableObject body)
     {
-        var head = personA.Find("Hips/Spine/Chest/Neck/Head")!;
-        var hair = head.Find("Hair")!;
-        hair.Name = "hairA";
-        var colour = CharacterLooks.PersonA.Hair;
-        for (int i = 0; i < 5; i++)
+        foreach (var box in body.GetComponents<Lumora.Engine.Physics.BoxCollider>())
         {
-            float a = (i - 2) * 0.5f;
-            Part(hair, P.Sphere, "Curl" + i, new Vector3(MathF.Sin(a) * 0.16f, 0.22f + MathF.Cos(a) * 0.08f, -0.05f), new Vector3(0.16f, 0.16f, 0.16f), colour);
+            box.Center = new Vector3(0f, box.Center.Y, 0.04f);
+            box.Size = new Vector3(MathF.Min(box.Size.X, 0.68f), box.Size.Y, MathF.Min(box.Size.Z, 0.5f));
         }
-        return Solids.Shootable(hair.GameObject, new Vector3(0f, 0.2f, -0.04f), new Vector3(0.44f, 0.3f, 0.34f), colour);
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class Game8Controller
         c.anna = Cast.Anna(root, AnnaEntry, 90f);
         WrapUpHeavy(c.anna);
         c.annaInteractable = Cast.Shootable(c.anna, "annaInteractable", seated: false, Color.White);
+        KeepToShoulders(c.annaInteractable);
 
         c.keyInteractableObjects = [c.annaInteractable];
         c.otherInteractableObjects = [c.smallWeight];
@@ -82,5 +83,16 @@ public sealed partial class Game8Controller
         }
         var everyday = anna.SkinController!.skinGroupEntries[0];
         everyday.SkinObjects = [.. everyday.SkinObjects, .. parts];
+    }
+
+    // She keeps her arms by her body and stands upright in every pose she is shot in here, so her boxes are
+    // kept to her shoulders and her depth: a shot beside her reaches what stands there.
+    private static void KeepToShoulders(InteractableObject body)
+    {
+        foreach (var box in body.GetComponents<Lumora.Engine.Physics.BoxCollider>())
+        {
+            box.Center = new Vector3(0f, box.Center.Y, 0.04f);
+            box.Size = new Vector3(MathF.Min(box.Size.X, 0.68f), box.Size.Y, MathF.Min(box.Size.Z, 0.5f));
+        }
     }
 }
