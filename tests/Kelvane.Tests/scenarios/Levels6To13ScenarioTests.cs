@@ -67,6 +67,24 @@ public sealed class Levels6To13ScenarioTests
     }
 
     [Fact]
+    public void Level_7_reached_from_level_6_opens_on_its_own_far_room_at_once_and_can_be_won()
+    {
+        using var run = new LevelRun(6);
+        run.Shoot(Find(((MiniGameBehavior)run.Context.CurrentMiniGame!).KeyInteractableObjects, "annaInteractable"));
+        run.Host.StepUntil(() => VictoryScreen.Instance != null, EndFrames, "victory screen of level 6");
+        run.Game.LevelPass(false);
+        run.WaitForLevel(7);
+        run.Host.StepFrames(2);
+
+        var view = Named(run.Game.currentMiniGameObject!, "LevelCamera").Transform;
+        Assert.True(Vector3.Distance(view.Position, Camera.Main!.Transform.Position) < 0.001f, "the view cuts to the room, with no sweep from level 6");
+        var level = (MiniGameBehavior)run.Context.CurrentMiniGame!;
+        run.Shoot(Find(level.KeyInteractableObjects, "mirror"));
+        run.Host.StepUntil(() => VictoryScreen.Instance != null, EndFrames, "victory screen of level 7");
+        Assert.Equal(3, run.Context.LifeCount);
+    }
+
+    [Fact]
     public void Level_8_the_needle_shakes_at_the_top_the_small_weight_takes_5_off_for_good_and_Anna_55_more()
     {
         using var run = new LevelRun(8);

@@ -35,6 +35,8 @@ public sealed partial class Game7Controller
         var rig = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game7Controller>();
         c.gunController = rig.Gun;
+        // This room stands far from the others (where her walk ends): the view cuts to it rather than sweeping over.
+        rig.Camera.BlendIn = Lumora.Engine.Rendering.CameraBlend.Cut;
 
         Radiator(root, RadiatorAt);
         var mirror = Props.Mirror(root.Transform, RadiatorAt + new Vector3(0.02f, 0.86f, 0.3f), new Vector2(0.78f, 1.6f));

@@ -32,6 +32,8 @@ public sealed partial class Game8Controller
         var rig = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game8Controller>();
         c.gunController = rig.Gun;
+        // Level 7 stands far away: the view cuts here from it rather than sweeping over.
+        rig.Camera.BlendIn = Lumora.Engine.Rendering.CameraBlend.Cut;
 
         var scale = Props.WeighingScale(root.Transform, ScaleAt, ScaleYaw);
         scale.Model.Transform.LocalScale = new Vector3(ScaleSize);
