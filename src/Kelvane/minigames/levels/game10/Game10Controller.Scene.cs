@@ -13,7 +13,7 @@ public sealed partial class Game10Controller
     public static readonly Template Template = new("Game10", Build);
 
     private static readonly Vector3 CameraPosition = new(0.2f, 1.8f, 3.7f);
-    private static readonly Vector3 CameraTarget = new(0.2f, 0.72f, -1.0f);
+    private static readonly Vector3 CameraTarget = new(0.2f, 0.95f, -1.0f);
     private static readonly Vector3 CabinetAt = new(0.65f, 0f, -0.5f);
     private const float CabinetYaw = -50f;
     private const double GladAt = 0.7;

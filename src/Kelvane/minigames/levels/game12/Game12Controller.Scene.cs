@@ -16,11 +16,11 @@ public sealed partial class Game12Controller
     public static readonly Template Template = new("Game12", Build);
 
     private static readonly Vector3 CameraPosition = new(-0.05f, 2.3f, 4.6f);
-    private static readonly Vector3 CameraTarget = new(-0.05f, 0.45f, -0.8f);
+    private static readonly Vector3 CameraTarget = new(-0.05f, 0.62f, -0.8f);
     private static readonly Vector3 CameraWide = new(-0.9f, 2.4f, 5.0f);
     private static readonly Vector3 BigBoxAt = new(0.55f, 0f, 0.3f);
     private static readonly Vector3 SmallBoxAt = new(-0.3f, 0f, 0.45f);
-    private static readonly Vector3 BobSpot = new(-0.85f, 0f, -0.3f);
+    private static readonly Vector3 BobSpot = new(-0.8f, 0f, 0.05f);
     private const double EndSeconds = 1.6;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME12)]

@@ -37,7 +37,9 @@ public sealed partial class Game6Controller
         board.Alpha = 0f;
         c.cameraFadeCut = rig.Camera.GameObject.AddComponent<CameraFadeCut>();
         var tub = set.Anchor("tubWater").Position;
-        c.vCamClosup = Timelines.ExtraCamera(root, Timelines.VCamClosup, tub + new Vector3(-0.35f, 0.95f, 2.3f), tub + new Vector3(0f, 0.3f, 0f), fieldOfView: 42f).GameObject;
+        var soak = new Vector3(CurtainTop.X, tub.Y, tub.Z - 0.05f);
+        // Between the curtain's gathered sides, so nothing stands in front of her.
+        c.vCamClosup = Timelines.ExtraCamera(root, Timelines.VCamClosup, soak + new Vector3(0f, 0.95f, 2.7f), soak + new Vector3(0f, 0.4f, 0f), fieldOfView: 44f).GameObject;
 
         // Steam rising off the water, above the curtain: the tub is hot and waiting.
         var steam = Shapes.Group(root, "Steam", tub + new Vector3(-0.3f, 0.05f, 0.1f));
@@ -45,8 +47,8 @@ public sealed partial class Game6Controller
         e.EmitterRadius = 0.3f;
         e.Lifetime = new ValueRange(2.2f, 3f);
 
-        // In the tub she stands in the water, which comes up to her waist.
-        c.pointInHotTub = Shapes.Pivot(root.Transform, "pointInHotTub", set.Anchor("tubSit").Position + new Vector3(-0.05f, -0.12f, 0.05f), new Vector3(0f, -10f, 0f));
+        // In the tub she stands in the water up to her waist.
+        c.pointInHotTub = Shapes.Pivot(root.Transform, "pointInHotTub", new Vector3(soak.X, tub.Y - 0.95f, soak.Z), new Vector3(0f, -8f, 0f));
         var curtain = Props.Curtain(root.Transform, CurtainTop, 0.85f, 1.4f, "curtain", Color.FromHex("#7B2CBF"));
         c.curtain = Solids.Shootable(curtain.GameObject, new Vector3(0f, -0.7f, 0.04f), new Vector3(0.85f, 1.4f, 0.16f), Color.FromHex("#7B2CBF"));
         var bin = Props.LaundryBin(root.Transform, LaundryBinAt, 15f);

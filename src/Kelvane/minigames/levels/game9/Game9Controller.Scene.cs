@@ -86,8 +86,8 @@ public sealed partial class Game9Controller
         run.AddKey(TransformKey.Euler(0.0, hidden, new Vector3(0f, WardrobeYaw, 0f)));
         run.AddKey(TransformKey.Euler(0.3, hidden, new Vector3(0f, WardrobeYaw, 0f)));
         run.AddKey(TransformKey.Euler(0.7, outside, new Vector3(0f, 40f, 0f), Interpolation.Smooth));
-        run.AddKey(TransformKey.Euler(1.0, outside + new Vector3(0.3f, 0f, 0.15f), new Vector3(0f, 90f, 0f), Interpolation.Smooth));
-        run.AddKey(TransformKey.Euler(KidnapSeconds, new Vector3(2.6f, 0f, 0.1f), new Vector3(0f, 90f, 0f)));
+        run.AddKey(TransformKey.Euler(1.0, new Vector3(-0.45f, 0f, 0.45f), new Vector3(0f, 90f, 0f), Interpolation.Smooth));
+        run.AddKey(TransformKey.Euler(KidnapSeconds, new Vector3(2.8f, 0f, 0.5f), new Vector3(0f, 90f, 0f)));
         Timelines.Poses(asset, creep).AddClip(0.0, 0.7, nameof(MaleCharacterController.AnimationType.StandFreakOut))
             .AddClip(0.7, KidnapSeconds, nameof(MaleCharacterController.AnimationType.WalkNormal));
     }
