@@ -50,6 +50,7 @@ public sealed partial class Game15Controller
         c.bag = Solids.Shootable(bag, new Vector3(0f, 0.2f, 0f), new Vector3(0.4f, 0.42f, 0.2f), KitPalette.Smoke);
 
         c.explosion = Solids.Puff(c.cindy.Transform, new Vector3(0f, 1.0f, 0f), KitPalette.Smoke);
+        c.explosion.Name = "explosion";
         c.explosion.SetActive(false);
 
         c.vCam3 = Timelines.ExtraCamera(root, Timelines.VCam3, new Vector3(-0.5f, 1.5f, 1.6f), new Vector3(-0.6f, 0.9f, -0.7f)).GameObject;
