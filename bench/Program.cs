@@ -20,6 +20,8 @@ switch (name)
         return Kelvane.Bench.Game.LevelBench.Run(rest);
     case "props":
         return Kelvane.Bench.Game.PropBench.Run(rest);
+    case "kit-sets":
+        return Kelvane.Bench.Game.SetBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: bench <benchmark> [options]");
         Console.Error.WriteLine("  frameloop [--frames N] [--warmup N] [--audio] [--ui]   headless frame loop: 500 behaviours, 200 tweens (+ real audio, + UI)");
@@ -29,5 +31,6 @@ switch (name)
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
         Console.Error.WriteLine("  game-levels [--window] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot]   levels 1-5: build ms, frame p95, bytes per frame");
         Console.Error.WriteLine("  props [--runs N] [--frames N]   kit props: warm build ms of each, bytes per frame while they move");
+        Console.Error.WriteLine("  kit-sets [--runs N] [--warmup N]   every set of the kit: warm build ms (median), renderers, materials, colliders");
         return 2;
 }

@@ -21,7 +21,8 @@ internal static class CommandLine
           --realtime             with --headless: keep to the wall clock
           --frames N             quit after N frames
           --screenshot PATH      save a PNG of the last frame before quitting (window only)
-          --demo                 the engine's demo scene
+          --demo [WHAT]          a scene to look at: the engine's demo; "kit": every set and prop of the level
+                                 kit in turn (arrow keys move on); "kit:NAME": one of them (e.g. kit:bedroom-night)
           --level N              start at level N
           --dev                  developer aids
           --stats                print frame statistics at the end
@@ -58,7 +59,11 @@ internal static class CommandLine
                 case "--offline": o.Offline = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--realtime": o.Realtime = true; break;
-                case "--demo": o.Demo = true; break;
+                case "--demo":
+                    o.Demo = true;
+                    if (inline is null && i + 1 < args.Count && !args[i + 1].StartsWith('-')) inline = args[++i];
+                    if (inline is not null) o.DemoScene = DemoScene(inline, ref error);
+                    break;
                 case "--dev": o.Dev = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--autoplay-mistakes": o.AutoplayMistakes = true; break;
@@ -117,7 +122,20 @@ internal static class CommandLine
         return new CommandLineResult(o, help, version, null);
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--ad-fill" or "--ad-latency";
+    private static string? DemoScene(string word, ref string? error)
+    {
+        if (word.Equals("kit", StringComparison.OrdinalIgnoreCase)) return "kit";
+        if (word.StartsWith("kit:", StringComparison.OrdinalIgnoreCase))
+        {
+            if (Kelvane.Content.Kit.KitDemo.IndexOf(word[4..]) >= 0) return word;
+            error = $"--demo kit has no scene '{word[4..]}'; it has: {string.Join(", ", Kelvane.Content.Kit.KitDemo.SceneNames)}";
+            return null;
+        }
+        error = $"--demo shows the engine's demo, 'kit' or 'kit:NAME', got '{word}'";
+        return null;
+    }
+
+    private static bool TakesValue(string name) => name is "--demo" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--ad-fill" or "--ad-latency";
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
     {

@@ -59,7 +59,9 @@ internal static class Program
 
     private static void Start(GameOptions options)
     {
-        if (options.Demo) ShowcaseScene.Build();
-        else KelvaneApp.Boot(options);
+        if (!options.Demo) KelvaneApp.Boot(options);
+        else if (options.DemoScene is { } scene && scene.StartsWith("kit", StringComparison.Ordinal))
+            Kelvane.Content.Kit.KitDemo.Start(scene.Length > 4 ? scene[4..] : null);
+        else ShowcaseScene.Build();
     }
 }

@@ -70,6 +70,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--demo=yes" }, "--demo")]
+    [InlineData(new[] { "--demo", "kit:attic" }, "--demo")]
+    [InlineData(new[] { "--demo", "kitchen" }, "--demo")]
     [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill")]
     [InlineData(new[] { "--ad-fill", "most" }, "--ad-fill")]
     [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency")]
@@ -81,5 +83,20 @@ public class CommandLineTests
         Assert.NotNull(r.Error);
         Assert.Contains(named, r.Error);
         Assert.DoesNotContain('\n', r.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--demo" }, null)]
+    [InlineData(new[] { "--demo", "--frames", "5" }, null)]
+    [InlineData(new[] { "--demo", "kit" }, "kit")]
+    [InlineData(new[] { "--demo=KIT", "--frames", "5" }, "kit")]
+    [InlineData(new[] { "--demo", "kit:Bedroom-Night" }, "kit:Bedroom-Night")]
+    [InlineData(new[] { "--demo=kit:props" }, "kit:props")]
+    public void The_demo_takes_an_optional_word_for_its_scene(string[] args, string? scene)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.ShouldRun, r.Error);
+        Assert.True(r.Options!.Demo);
+        Assert.Equal(scene, r.Options.DemoScene);
     }
 }

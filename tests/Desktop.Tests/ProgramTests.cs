@@ -60,5 +60,8 @@ public class ProgramTests
     {
         var (exit, _, err) = Run(null, "--headless", "--demo", "--frames", "120");
         Assert.True(exit == 0, err);
+        // Past the first set's four seconds, so the kit demo builds its second scene too.
+        var kit = Run(null, "--headless", "--demo", "kit", "--frames", "300");
+        Assert.True(kit.Exit == 0, kit.Err);
     }
 }

@@ -11,9 +11,10 @@ public sealed partial class PlayScreen
     private static PanelTemplate Entry() => new(UI_PANEL.PlayScreen, new Template("PlayScreen", Build));
 
     /// <summary>
-    /// Top: settings, the level number and the money; under them the prompt banner and the hearts. The hint and
-    /// reset buttons ride a drawer on the left, the gift and shop a drawer on the right, both above the gun's area
-    /// at the bottom, which stays free.
+    /// Everything sits outside the scene's band (<see cref="Kelvane.Content.Kit.LevelKit.SafeViewport"/>): on top,
+    /// settings, the level number with the hearts under it, and the money; under them the prompt banner. The hint
+    /// and reset buttons ride a drawer in the bottom left corner, the gift and shop one in the bottom right, beside
+    /// the gun. The canvas follows the height, so a wider window only adds room at the sides.
     /// </summary>
     private static void Build(GameObject root)
     {
@@ -34,29 +35,29 @@ public sealed partial class PlayScreen
         s.redOverlay.Alpha = 0f;
         s.redOverlay.BlocksRaycasts = false;
 
-        s.settingButton = UiBuild.IconButton("SettingButton", t, UiIcons.Gear, UiPalette.Purple, topLeft, new Vector2(30f, -30f), 140f);
-        s.levelText = UiBuild.Title("LevelText", t, "Level 1", 80f, UiPalette.White, top, new Vector2(0f, -42f), new Vector2(400f, 110f));
-        s.moneyText = UiBuild.Chip("Money", t, UiIcons.Coin, topRight, new Vector2(-30f, -48f), 290f, 100f);
-
-        var banner = UiBuild.Card("PromptBanner", t, top, new Vector2(0f, -200f), new Vector2(980f, 180f), UiPalette.Panel, 48f);
-        banner.RaycastTarget = false;
-        s.questionText = UIFactory.CreateText("QuestionText", banner.Transform, "", 58f, UiPalette.TextDark);
-        s.questionText.RectTransform.Stretch(36f, 16f, 36f, 16f);
-        s.questionText.BestFit = true;
-        s.questionText.MinFontSize = 34f;
-        s.questionText.RaycastTarget = false;
+        s.settingButton = UiBuild.IconButton("SettingButton", t, UiIcons.Gear, UiPalette.Purple, topLeft, new Vector2(24f, -24f), 130f);
+        s.levelText = UiBuild.Title("LevelText", t, "Level 1", 70f, UiPalette.White, top, new Vector2(0f, -22f), new Vector2(400f, 92f));
+        s.moneyText = UiBuild.Chip("Money", t, UiIcons.Coin, topRight, new Vector2(-24f, -36f), 290f, 96f);
 
         var hearts = UIFactory.CreateRect("Hearts", t);
-        hearts.Place(top, new Vector2(0f, -405f), new Vector2(420f, 110f));
+        hearts.Place(top, new Vector2(0f, -114f), new Vector2(260f, 66f));
         s.BuildHearts(hearts, ref s.heartContainer);
 
-        var left = Drawer("LeftDrawer", t, new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(-220f, 60f));
+        var banner = UiBuild.Card("PromptBanner", t, top, new Vector2(0f, -190f), new Vector2(980f, 150f), UiPalette.Panel, 44f);
+        banner.RaycastTarget = false;
+        s.questionText = UIFactory.CreateText("QuestionText", banner.Transform, "", 54f, UiPalette.TextDark);
+        s.questionText.RectTransform.Stretch(32f, 12f, 32f, 12f);
+        s.questionText.BestFit = true;
+        s.questionText.MinFontSize = 32f;
+        s.questionText.RaycastTarget = false;
+
+        var left = Drawer("LeftDrawer", t, new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(-220f, 24f));
         s.hintButton = UiBuild.IconButton("HintButton", left.Transform, UiIcons.Bulb, UiPalette.Accent, new Vector2(0.5f, 1f), new Vector2(0f, -10f), 150f);
         Badge(s.hintButton.Transform, UiIcons.Video);
         Caption(s.hintButton.Transform, "HINT");
         s.resetButton = UiBuild.IconButton("ResetButton", left.Transform, UiIcons.Reset, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, 50f), 150f);
 
-        var right = Drawer("RightDrawer", t, new Vector2(1f, 0.5f), new Vector2(-24f, 60f), new Vector2(220f, 60f));
+        var right = Drawer("RightDrawer", t, new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(220f, 24f));
         s.giftButton = UiBuild.IconButton("GiftButton", right.Transform, UiIcons.Gift, UiPalette.Pink, new Vector2(0.5f, 1f), new Vector2(0f, -10f), 150f);
         var giftTime = UiBuild.Title("GiftTime", s.giftButton.Transform, "", 36f, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(200f, 50f));
         s.giftButton.GameObject.AddComponent<GiftButton>().timeText = giftTime;
@@ -64,21 +65,43 @@ public sealed partial class PlayScreen
         Caption(s.shopButton.Transform, "SHOP");
         s.drawerContainers = [left, right];
 
+        // Developer buttons: on the bottom edge between the drawers and the gun.
         s.debugPreviousLevelButton = UIFactory.CreateButton("DebugPreviousLevel", t, "<", UiPalette.Chip, 30f, 44f);
-        Lumora.Engine.UI.RectTransform.Of(s.debugPreviousLevelButton.GameObject).Place(new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(90f, 90f));
+        Lumora.Engine.UI.RectTransform.Of(s.debugPreviousLevelButton.GameObject).Place(new Vector2(0f, 0f), new Vector2(230f, 24f), new Vector2(90f, 90f));
         s.debugPreviousLevelButton.GameObject.SetActive(false);
         s.debugNextLevelButton = UIFactory.CreateButton("DebugNextLevel", t, ">", UiPalette.Chip, 30f, 44f);
-        Lumora.Engine.UI.RectTransform.Of(s.debugNextLevelButton.GameObject).Place(new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(90f, 90f));
+        Lumora.Engine.UI.RectTransform.Of(s.debugNextLevelButton.GameObject).Place(new Vector2(1f, 0f), new Vector2(-230f, 24f), new Vector2(90f, 90f));
         s.debugNextLevelButton.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The screen boxes (pixels, origin bottom left) of what this screen draws over the scene: the top bar, hearts,
+    /// banner and each button with its caption. The staging check keeps shootable objects out of them.
+    /// </summary>
+    public IEnumerable<(string Name, Rect Rect)> OverlayRects()
+    {
+        Component?[] parts = [settingButton, levelText, moneyText, heartContainer, questionText?.Transform.Parent?.GameObject.GetComponent<RectTransform>(),
+            hintButton, resetButton, giftButton, shopButton, debugPreviousLevelButton, debugNextLevelButton];
+        foreach (var part in parts)
+        {
+            if (part == null || !part.GameObject.ActiveInHierarchy) continue;
+            Rect? box = null;
+            foreach (var r in part.GameObject.GetComponentsInChildren<RectTransform>())
+            {
+                var sr = r.ScreenRect;
+                box = box is { } b ? Rect.FromMinMax(Vector2.Min(b.Min, sr.Min), Vector2.Max(b.Max, sr.Max)) : sr;
+            }
+            if (box is { } found) yield return (part.GameObject.Name, found);
+        }
     }
 
     /// <summary>A drawer column of two buttons, with its hidden place off the screen's edge beside it.</summary>
     private static DrawerContainer Drawer(string name, Transform parent, Vector2 anchor, Vector2 shown, Vector2 hidden)
     {
         var hide = UIFactory.CreateRect(name + "HidePoint", parent);
-        hide.Place(anchor, hidden, new Vector2(180f, 440f));
+        hide.Place(anchor, hidden, new Vector2(180f, 430f));
         var rect = UIFactory.CreateRect(name, parent);
-        rect.Place(anchor, shown, new Vector2(180f, 440f));
+        rect.Place(anchor, shown, new Vector2(180f, 430f));
         var drawer = rect.GameObject.AddComponent<DrawerContainer>();
         drawer.hidePoint = hide;
         return drawer;

@@ -73,8 +73,9 @@ public static class Furniture
         Part(t, P.Cube, "ArmL", new(-width * 0.5f + 0.1f, 0.45f, 0.02f), new(0.22f, 0.36f, 0.85f), f);
         Part(t, P.Cube, "ArmR", new(width * 0.5f - 0.1f, 0.45f, 0.02f), new(0.22f, 0.36f, 0.85f), f);
         float inner = width - 0.44f;
-        Part(t, P.Cube, "CushionL", new(-inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f - 0.02f, 0.12f, 0.66f), f);
-        Part(t, P.Cube, "CushionR", new(inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f - 0.02f, 0.12f, 0.66f), f);
+        // The two cushions meet with no gap, so a sitter in the middle rests on them.
+        Part(t, P.Cube, "CushionL", new(-inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f + 0.01f, 0.12f, 0.66f), f);
+        Part(t, P.Cube, "CushionR", new(inner * 0.25f, SeatHeight - 0.05f, 0.05f), new(inner * 0.5f + 0.01f, 0.12f, 0.66f), f);
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -width * 0.5f + 0.08f : width * 0.5f - 0.08f, z = i < 2 ? -0.35f : 0.35f;
@@ -190,8 +191,7 @@ public static class Furniture
         Part(t, P.Cylinder, "Base", new(0, 0.02f, 0), new(0.34f, 0.02f, 0.34f), KitPalette.DarkWood);
         Part(t, P.Cylinder, "Pole", new(0, 0.8f, 0), new(0.045f, 0.8f, 0.045f), KitPalette.DarkWood);
         // The shade's lower rim sits below the pole's top, so the pole is seen to carry it from every height.
-        var shade = Part(t, P.Cylinder, "Shade", new(0, 1.62f, 0), new(0.46f, 0.17f, 0.46f), Color.FromHex("#FFE09E"), outline: 0.008f);
-        shade.GetComponent<MeshRenderer>()!.Material = Glow(new Color(1f, 0.88f, 0.62f));
+        Part(g, P.Cylinder, "Shade", new(0, 1.62f, 0), new(0.46f, 0.17f, 0.46f), Glow(new Color(1f, 0.88f, 0.62f)));
         Part(t, P.Sphere, "Finial", new(0, 1.82f, 0), new(0.06f, 0.06f, 0.06f), KitPalette.DarkWood);
         Solids.Solid(g, new(0, 0.85f, 0), new(0.34f, 1.7f, 0.34f));
         return g;

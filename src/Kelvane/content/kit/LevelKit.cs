@@ -16,10 +16,18 @@ public static class LevelKit
     /// <summary>A portrait frame that shows a room corner whole.</summary>
     public const float FieldOfView = 52f;
 
+    /// <summary>
+    /// The scene's band of the view, in normalised view coordinates (0-1 across, origin bottom left): below the
+    /// play screen's top bar, hearts and prompt banner, above the gun and the corner buttons beside it. Every
+    /// shootable object of a level lies wholly inside it (<see cref="StagingCheck"/>); frame the level camera so
+    /// that the scene fills it. The play screen follows the screen's height, so the band holds at every size.
+    /// </summary>
+    public static readonly Lumora.Engine.UI.Rect SafeViewport = new(0.02f, 0.25f, 0.96f, 0.56f);
+
     // The gun's poses in the camera's own frame (+Z ahead, +Y up, −X to the right of the view).
     // Held upright just right of the middle, barrel into the scene: compact, so the bottom corners beside it stay
     // free for the play screen's buttons.
-    private static readonly Vector3 IdleOffset = new(-0.12f, -0.43f, 1.05f);
+    private static readonly Vector3 IdleOffset = new(-0.12f, -0.46f, 1.05f);
     private static readonly Vector3 ShootOffset = new(-0.08f, -0.33f, 1.05f);
     private static readonly Vector3 IdleEuler = new(-10f, -8f, 0f);
     private const float GunScale = 0.72f;

@@ -66,7 +66,11 @@ public static class Rooms
         return g;
     }
 
-    private static void Glowing(GameObject part) => part.GetComponent<MeshRenderer>()!.Material = Glow(part.GetComponent<MeshRenderer>()!.Material.Color);
+    private static void Glowing(GameObject part)
+    {
+        var r = part.GetComponent<MeshRenderer>()!;
+        r.SharedMaterial = Glow(r.SharedMaterial!.Color);
+    }
 
     public static GameObject Outdoor(Transform parent, float width = 9f)
     {

@@ -8,8 +8,8 @@ namespace Kelvane;
 
 public partial class HeartContainer
 {
-    private const float HeartSize = 104f;
-    private const float Gap = 24f;
+    private const float HeartSize = 66f;
+    private const float Gap = 16f;
     private static AnimatorController? heartAnimator;
 
     /// <summary>

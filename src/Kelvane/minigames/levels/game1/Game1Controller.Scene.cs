@@ -30,7 +30,7 @@ public sealed partial class Game1Controller
         var c = root.AddComponent<Game1Controller>();
         c.gunController = stage.Gun;
 
-        var room = Rooms.Indoor(root.Transform, KitPalette.WallTeal, KitPalette.FloorBoards, window: false);
+        var room = Rooms.Indoor(root.Transform, KitPalette.WallTeal, KitPalette.FloorBoards, width: 10f, window: false);
         Rooms.Window(room.Transform, new Vector3(0f, 1.95f, Rooms.BackWallZ + 0.02f), new Vector2(1.1f, 1.0f), night: true);
         Furniture.Picture(room.Transform, "Picture", new Vector3(-1.15f, 1.9f, Rooms.BackWallZ + 0.02f), new Vector2(0.42f, 0.52f), KitPalette.Gold, KitPalette.WallPeach);
         Furniture.Plant(room.Transform, "Plant", new Vector3(1.3f, 0f, -1.9f), 1.1f);

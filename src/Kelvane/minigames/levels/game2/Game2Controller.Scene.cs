@@ -12,8 +12,8 @@ public sealed partial class Game2Controller
     /// <summary>The level template: a living room on a winter night, the fire roaring, Anna bundled up beside it.</summary>
     public static readonly Template Template = new("Game2", Build);
 
-    private static readonly Vector3 CameraPosition = new(0.05f, 1.75f, 3.1f);
-    private static readonly Vector3 CameraTarget = new(0.05f, 0.95f, -1.1f);
+    private static readonly Vector3 CameraPosition = new(0.05f, 1.8f, 3.5f);
+    private static readonly Vector3 CameraTarget = new(0.05f, 1.06f, -1.1f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME2)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -29,7 +29,7 @@ public sealed partial class Game2Controller
         var c = root.AddComponent<Game2Controller>();
         c.gunController = stage.Gun;
 
-        var room = Rooms.Indoor(root.Transform, KitPalette.WallPeach, KitPalette.FloorBoards, window: false);
+        var room = Rooms.Indoor(root.Transform, KitPalette.WallPeach, KitPalette.FloorBoards, width: 10f, window: false);
         Furniture.Picture(room.Transform, "Picture", new Vector3(-0.95f, 2.35f, Rooms.BackWallZ + 0.02f), new Vector2(0.5f, 0.4f), KitPalette.DarkWood, KitPalette.DaySky);
         Furniture.Rug(room.Transform, "Rug", new Vector3(0.2f, 0f, -0.3f), new Vector2(2.0f, 1.2f), KitPalette.RugTeal, KitPalette.RugMustard, round: true);
         Furniture.Plant(room.Transform, "Plant", new Vector3(1.3f, 0f, -1.9f), 0.9f);

@@ -28,7 +28,7 @@ public sealed partial class Game3Controller
         var c = root.AddComponent<Game3Controller>();
         c.gunController = stage.Gun;
 
-        var room = Rooms.Indoor(root.Transform, KitPalette.WallLilac, KitPalette.FloorBoards, window: false);
+        var room = Rooms.Indoor(root.Transform, KitPalette.WallLilac, KitPalette.FloorBoards, width: 10f, window: false);
         Rooms.Window(room.Transform, new Vector3(0.2f, 1.85f, Rooms.BackWallZ + 0.02f), new Vector2(1.0f, 1.1f), night: false);
         Furniture.Picture(room.Transform, "Picture", new Vector3(-0.9f, 1.75f, Rooms.BackWallZ + 0.02f), new Vector2(0.45f, 0.55f), KitPalette.Gold, KitPalette.SofaRose);
         Furniture.FloorLamp(room.Transform, "FloorLamp", new Vector3(1.25f, 0f, -1.9f));

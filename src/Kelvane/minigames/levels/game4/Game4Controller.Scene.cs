@@ -12,8 +12,8 @@ public sealed partial class Game4Controller
     /// <summary>The level template: a three-seat sofa, Anna at one end, Bob at the other, a giant teddy bear in between.</summary>
     public static readonly Template Template = new("Game4", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.75f, 3.6f);
-    private static readonly Vector3 CameraTarget = new(0f, 0.8f, -1.1f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.7f, 3.0f);
+    private static readonly Vector3 CameraTarget = new(0f, 0.45f, -1.1f);
     private static readonly Vector3 CameraOpeningPosition = new(0.9f, 2.3f, 5.4f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME4)]
@@ -30,7 +30,7 @@ public sealed partial class Game4Controller
         var c = root.AddComponent<Game4Controller>();
         c.gunController = stage.Gun;
 
-        var room = Rooms.Indoor(root.Transform, KitPalette.WallCream, KitPalette.FloorBoards, window: false);
+        var room = Rooms.Indoor(root.Transform, KitPalette.WallCream, KitPalette.FloorBoards, width: 10f, window: false);
         Rooms.Window(room.Transform, new Vector3(-0.55f, 1.9f, Rooms.BackWallZ + 0.02f), new Vector2(0.8f, 1.0f), night: false);
         Furniture.Picture(room.Transform, "Picture", new Vector3(0.7f, 1.95f, Rooms.BackWallZ + 0.02f), new Vector2(0.6f, 0.42f), KitPalette.DarkWood, KitPalette.RugTeal);
         Furniture.Plant(room.Transform, "Plant", new Vector3(-1.35f, 0f, -1.8f));
@@ -44,8 +44,8 @@ public sealed partial class Game4Controller
 
         c.teddyBear = TeddyBear(root, new Vector3(0.02f, Furniture.SeatHeight, -1.2f));
         c.pillow = Pillow(root, new Vector3(0.84f, Furniture.SeatHeight + 0.2f, -1.22f));
-        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(0f, 0f, -0.2f), new Vector2(2.1f, 1.1f), KitPalette.RugMustard, KitPalette.RugTeal, round: true);
-        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(2.1f, 0.06f, 1.1f), KitPalette.RugMustard);
+        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(0f, 0f, -0.45f), new Vector2(1.5f, 0.8f), KitPalette.RugMustard, KitPalette.RugTeal, round: true);
+        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.06f, 0.8f), KitPalette.RugMustard);
 
         c.keyInteractableObjects = [c.teddyBear];
         c.otherInteractableObjects = [c.rug, c.pillow];

@@ -11,10 +11,12 @@ public sealed partial class Game5Controller
     /// <summary>The level template: a bedroom with a long curtain; Bob's shoes peek out under its hem.</summary>
     public static readonly Template Template = new("Game5", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.7f, 3.1f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.12f, -1.0f);
-    private static readonly Vector3 AnnaEntry = new(-2.1f, 0f, -0.9f);
-    private static readonly Vector3 AnnaSpot = new(-0.38f, 0f, -1.05f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.35f, 3.9f);
+    private static readonly Vector3 CameraTarget = new(0f, 0.93f, -1.0f);
+    // A little wider than the kit's lens: the floor-length curtain and the rug in front both fit the band.
+    private const float FieldOfView = 56f;
+    private static readonly Vector3 AnnaEntry = new(-2.1f, 0f, -0.7f);
+    private static readonly Vector3 AnnaSpot = new(-0.38f, 0f, -0.85f);
     private static readonly Vector3 BobSpot = new(0.62f, 0f, -1.77f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME5)]
@@ -27,25 +29,25 @@ public sealed partial class Game5Controller
 
     private static void Build(GameObject root)
     {
-        var stage = LevelKit.Create(root, CameraPosition, CameraTarget);
+        var stage = LevelKit.Create(root, CameraPosition, CameraTarget, FieldOfView);
         var c = root.AddComponent<Game5Controller>();
         c.gunController = stage.Gun;
 
-        var room = Rooms.Indoor(root.Transform, KitPalette.WallLilac, KitPalette.FloorBoards, window: false);
-        Bed(room, new Vector3(-0.85f, 0f, -1.55f));
+        var room = Rooms.Indoor(root.Transform, KitPalette.WallLilac, KitPalette.FloorBoards, width: 10f, window: false);
+        Bed(room, new Vector3(-0.9f, 0f, -1.65f));
         Furniture.Picture(room.Transform, "Picture", new Vector3(-0.85f, 2.0f, Rooms.BackWallZ + 0.02f), new Vector2(0.7f, 0.45f), KitPalette.DarkWood, KitPalette.WallTeal);
         Furniture.SideTable(room.Transform, "Nightstand", new Vector3(-0.05f, 0f, -1.85f), 0.5f);
         Rooms.Window(room.Transform, new Vector3(0.65f, 1.75f, Rooms.BackWallZ + 0.02f), new Vector2(0.8f, 1.3f), night: false);
-        Furniture.CurtainRail(room.Transform, new Vector3(0.62f, 2.55f, Rooms.BackWallZ + 1.04f), 1.4f);
+        Furniture.CurtainRail(room.Transform, new Vector3(0.62f, 2.4f, Rooms.BackWallZ + 1.04f), 1.4f);
 
         c.bob = Cast.Bob(root, BobSpot, 0f);
-        c.curtain = HidingCurtain(root, new Vector3(0.62f, 2.53f, Rooms.BackWallZ + 1.07f));
+        c.curtain = HidingCurtain(root, new Vector3(0.62f, 2.38f, Rooms.BackWallZ + 1.07f));
         c.anna = Cast.Anna(root, AnnaEntry, 90f);
         Cast.Body(c.anna, seated: false);
         Cast.Body(c.bob, seated: false);
 
-        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(-0.35f, 0f, -0.35f), new Vector2(1.5f, 1.0f), KitPalette.CurtainSage, KitPalette.ClothWhite, round: true);
-        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.06f, 1.0f), KitPalette.CurtainSage);
+        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(0.05f, 0f, -0.55f), new Vector2(1.3f, 0.75f), KitPalette.CurtainSage, KitPalette.ClothWhite, round: true);
+        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(1.3f, 0.06f, 0.75f), KitPalette.CurtainSage);
 
         c.keyInteractableObjects = [c.curtain];
         c.otherInteractableObjects = [c.rug];
@@ -59,8 +61,8 @@ public sealed partial class Game5Controller
     private static InteractableObject HidingCurtain(GameObject root, Vector3 top)
     {
         var holder = Shapes.Group(root, "curtain", top);
-        Furniture.Curtain(holder.Transform, "Drape", Vector3.Zero, 1.3f, 2.2f, 7, KitPalette.CurtainSage, rail: false);
-        return Solids.Shootable(holder, new Vector3(0f, -1.1f, 0f), new Vector3(1.34f, 2.2f, 0.2f), KitPalette.CurtainSage);
+        Furniture.Curtain(holder.Transform, "Drape", Vector3.Zero, 1.3f, 2.05f, 7, KitPalette.CurtainSage, rail: false);
+        return Solids.Shootable(holder, new Vector3(0f, -1.025f, 0f), new Vector3(1.34f, 2.05f, 0.2f), KitPalette.CurtainSage);
     }
 
     private static void Bed(GameObject room, Vector3 position)
