@@ -17,13 +17,12 @@ public class RaylibAudioTests(ITestOutputHelper output)
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_device_one_notice_then_silence_and_with_the_null_device_sound_really_plays()
     {
         if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
         {
-            output.WriteLine($"SKIPPED: libasound.so.2 or {AlsaConfig} is missing, so the real audio path was not exercised.");
-            return;
+            throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so the real audio path was not exercised.");
         }
         NativeLibrary.Free(alsa);
 

@@ -19,13 +19,12 @@ namespace Kelvane.Tests.Ads;
 /// </summary>
 public sealed class AdScreenshotTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_ads_draw_over_the_play_screen_in_the_window()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the ads were not drawn.");
-            return;
+            throw new SkipException(reason + "; the ads were not drawn.");
         }
         WindowTestThread.Run(() =>
         {
