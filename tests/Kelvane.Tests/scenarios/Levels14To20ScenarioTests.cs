@@ -125,10 +125,12 @@ public sealed class Levels14To20ScenarioTests
         Assert.True(clock.GetComponent<Animator>()!.IsInState("Shaking"));
         Assert.True(bob.characterAnimator.IsInState(nameof(MaleCharacterController.AnimationType.LieSleep)));
 
+        float size = clock.Transform.LocalScale.X;
+
         run.Shoot(Find(controller.KeyInteractableObjects, "alarmClock"));
         // The shot is reported a frame or so into the shrink: part way down, then gone within its 0.4 s.
         float early = clock.Transform.LocalScale.X;
-        Assert.InRange(early, 0.01f, 0.999f);
+        Assert.InRange(early, 0.01f * size, 0.999f * size);
         run.Host.StepSeconds(0.45);
         Assert.True(clock.Transform.LocalScale.X < 0.001f);
         Assert.StartsWith("Emote_Zzz", bob.EmoteBubbleController!.CurrentEmoteObject!.Name);

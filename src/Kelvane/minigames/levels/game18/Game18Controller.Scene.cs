@@ -18,7 +18,7 @@ public sealed partial class Game18Controller
     private static readonly Vector3 CameraTarget = new(0.1f, 0.9f, -1.0f);
     private const float FieldOfView = 56f;
     private static readonly Vector3 BobEntry = new(2.3f, 0f, -1.9f);
-    private static readonly Vector3 BobSpot = new(0.85f, 0f, -1.7f);
+    private static readonly Vector3 BobSpot = new(0.95f, 0f, -1.45f);
     private const float ClothWidth = 1.8f, ClothHeight = 0.88f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME18)]
@@ -57,9 +57,8 @@ public sealed partial class Game18Controller
         bench.Transform.LocalScale = new Vector3(0.8f);
         c.bench = Solids.Shootable(bench, new Vector3(0f, 0.45f, -0.05f), new Vector3(1.5f, 0.9f, 0.44f), KitPalette.Wood);
 
-        c.bob = CharacterRig.BuildMale(root.Transform, "Bob", CharacterLooks.Bob);
-        c.bob.Transform.LocalPosition = BobEntry;
-        Cast.Body(c.bob, seated: false);
+        c.bob = Cast.Bob(root, BobEntry, -90f);
+        Cast.Body(c.bob, PoseFamily.Standing);
 
         c.keyInteractableObjects = [c.stallCloth];
         c.otherInteractableObjects = [c.bench];

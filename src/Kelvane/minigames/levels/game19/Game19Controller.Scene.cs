@@ -11,8 +11,8 @@ public sealed partial class Game19Controller
     public static readonly Template Template = new("Game19", Build);
 
     // Closer than the set's framing and looking down on the bed, so Bob's face and the clock read at play size.
-    private static readonly Vector3 CameraPosition = new(0.15f, 2.6f, 3.0f);
-    private static readonly Vector3 CameraTarget = new(0.15f, 0.75f, -1.0f);
+    private static readonly Vector3 CameraPosition = new(0.25f, 3.0f, 2.7f);
+    private static readonly Vector3 CameraTarget = new(0.25f, 0.6f, -1.15f);
     private const float FieldOfView = 58f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME19)]
@@ -30,8 +30,11 @@ public sealed partial class Game19Controller
         var c = root.AddComponent<Game19Controller>();
         c.gunController = stage.Gun;
 
-        c.bob = CharacterRig.BuildMale(root.Transform, "Bob", CharacterLooks.Bob);
-        c.bob.Transform.Position = set.Anchor("bedLieRight").Position;
+        c.bob = Cast.Bob(root, set.Anchor("bedLieRight").Position, 0f);
+        Cast.Body(c.bob, PoseFamily.Lying);
+        // Tucked in up to the chest: his face on the pillow is what the player sees of him.
+        var lie = set.Anchor("bedLieRight").Position;
+        Props.Blanket(root.Transform, new Vector3(0.15f, lie.Y + 0.34f, lie.Z + 0.5f), new Vector2(1.46f, 1.3f), lumps: 1, color: new Color(0.37f, 0.38f, 0.81f));
 
         c.clock = Props.AlarmClock(root.Transform, set.Anchor("alarmClockSpot").Position, -15f, size: 1.3f);
         c.alarmClock = Solids.Shootable(c.clock.GameObject, new Vector3(0f, 0.19f, 0f), new Vector3(0.34f, 0.4f, 0.16f), KitPalette.Smoke);
@@ -43,7 +46,7 @@ public sealed partial class Game19Controller
         light.Transform.Find("Cord")!.LocalScale = new Vector3(0.02f, 1.2f, 0.02f);
         light.Transform.Find("Cord")!.LocalPosition = new Vector3(0f, 1.2f, 0f);
         c.ceilingLight = Solids.Shootable(light, new Vector3(0f, -0.02f, 0f), new Vector3(0.52f, 0.36f, 0.52f), KitPalette.Smoke);
-        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(-0.78f, 0f, -0.8f), new Vector2(0.5f, 0.8f), KitPalette.RugTeal, KitPalette.ClothWhite);
+        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(-0.7f, 0f, -0.85f), new Vector2(0.5f, 0.8f), KitPalette.RugTeal, KitPalette.ClothWhite);
         c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(0.5f, 0.06f, 0.8f), KitPalette.RugTeal);
 
         c.keyInteractableObjects = [c.alarmClock];
