@@ -14,8 +14,8 @@ public sealed partial class Game14Controller
     /// </summary>
     public static readonly Template Template = new("Game14", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.75f, 4.4f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.0f, -1.1f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.7f, 4.4f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.08f, -1.1f);
     // Wide enough for three people with their arms in the air.
     private const float FieldOfView = 58f;
     private static readonly Vector3 CameraOpeningPosition = new(0.6f, 2.2f, 6.6f);

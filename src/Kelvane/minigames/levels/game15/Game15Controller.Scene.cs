@@ -14,10 +14,10 @@ public sealed partial class Game15Controller
     /// </summary>
     public static readonly Template Template = new("Game15", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.75f, 4.3f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.0f, -1.1f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.7f, 4.4f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.08f, -1.1f);
     private static readonly Vector3 CameraOpeningPosition = new(-0.5f, 2.1f, 6.4f);
-    private static readonly Vector3 CindySpot = new(-0.3f, 0f, -0.75f);
+    private static readonly Vector3 CindySpot = new(-0.3f, 0f, -0.9f);
     private static readonly Vector3 OfficerSpot = new(-0.95f, 0f, -1.45f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME15)]

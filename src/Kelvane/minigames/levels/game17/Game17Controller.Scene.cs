@@ -42,7 +42,7 @@ public sealed partial class Game17Controller
         c.bobInteractable = Cast.Shootable(c.bob, "bobInteractable", PoseFamily.Sitting, KitPalette.Smoke);
 
         // Before him on the table, inside his own box for the gun: a shot at the phone is a shot at him.
-        var phone = Phone(root, new Vector3(0.45f, 0.78f, -0.66f), out var messages);
+        var phone = Phone(root, new Vector3(0.42f, 0.79f, -0.62f), out var messages);
 
         // Her bag, on the floor by her chair: a place to hide things too.
         var bag = Props.Bag(root.Transform, set.Anchor("seatLeft").Position + new Vector3(0.05f, -0.49f, 0.5f), 25f);
@@ -74,7 +74,9 @@ public sealed partial class Game17Controller
     // His phone lies face up; its screen shows a heart and a face that is not Cindy's. The burst of hearts waits inside.
     private static Transform Phone(GameObject root, Vector3 at, out GameObject messages)
     {
-        var p = Shapes.Group(root, "Phone", at, new Vector3(0f, -20f, 0f));
+        var p = Shapes.Group(root, "Phone", at, new Vector3(-35f, -15f, 0f));
+        // Propped on his cup saucer towards the player, half again as big as life so its screen reads.
+        p.Transform.LocalScale = new Vector3(1.5f);
         Shapes.Box(p, "Case", new Vector3(0f, 0.01f, 0f), new Vector3(0.11f, 0.02f, 0.2f), KitPalette.Ink);
         var screen = Shapes.Part(p, PrimitiveType.Cube, "Screen", new Vector3(0f, 0.021f, 0f), new Vector3(0.095f, 0.004f, 0.18f), Shapes.Glow(new Color(1f, 0.85f, 0.93f)));
         screen.Transform.LocalScale = new Vector3(0.095f, 0.004f, 0.18f);

@@ -32,9 +32,9 @@ public sealed partial class Game19Controller
 
         c.bob = Cast.Bob(root, set.Anchor("bedLieRight").Position, 0f);
         Cast.Body(c.bob, PoseFamily.Lying);
-        // Tucked in up to the chest: his face on the pillow is what the player sees of him.
+        // Tucked in to the waist: his face on the pillow is what the player sees of him.
         var lie = set.Anchor("bedLieRight").Position;
-        Props.Blanket(root.Transform, new Vector3(0.15f, lie.Y + 0.34f, lie.Z + 0.5f), new Vector2(1.46f, 1.3f), lumps: 1, color: new Color(0.37f, 0.38f, 0.81f));
+        Props.Blanket(root.Transform, new Vector3(0.15f, lie.Y + 0.27f, lie.Z + 0.72f), new Vector2(1.46f, 0.85f), lumps: 0, color: new Color(0.37f, 0.38f, 0.81f));
 
         c.clock = Props.AlarmClock(root.Transform, set.Anchor("alarmClockSpot").Position, -15f, size: 1.3f);
         c.alarmClock = Solids.Shootable(c.clock.GameObject, new Vector3(0f, 0.19f, 0f), new Vector3(0.34f, 0.4f, 0.16f), KitPalette.Smoke);
@@ -46,8 +46,8 @@ public sealed partial class Game19Controller
         light.Transform.Find("Cord")!.LocalScale = new Vector3(0.02f, 1.2f, 0.02f);
         light.Transform.Find("Cord")!.LocalPosition = new Vector3(0f, 1.2f, 0f);
         c.ceilingLight = Solids.Shootable(light, new Vector3(0f, -0.02f, 0f), new Vector3(0.52f, 0.36f, 0.52f), KitPalette.Smoke);
-        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(-0.7f, 0f, -0.85f), new Vector2(0.5f, 0.8f), KitPalette.RugTeal, KitPalette.ClothWhite);
-        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(0.5f, 0.06f, 0.8f), KitPalette.RugTeal);
+        var rug = Furniture.Rug(root.Transform, "rug", new Vector3(1.12f, 0f, -0.7f), new Vector2(0.46f, 0.7f), KitPalette.RugMustard, KitPalette.RugTeal);
+        c.rug = Solids.Shootable(rug, new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.06f, 0.7f), KitPalette.RugMustard);
 
         c.keyInteractableObjects = [c.alarmClock];
         c.otherInteractableObjects = [c.ceilingLight, c.rug];

@@ -76,5 +76,9 @@ public sealed partial class Game20Controller
         var colour = KitPalette.Shade(new Color(0.95f, 0.36f, 0.71f), 1f);
         Shapes.Box(holder, "Stretch", Vector3.Zero, new Vector3(0.24f, 0.03f, d.Length()), colour);
         Shapes.Ball(root, "Nail", armrest, new Vector3(0.07f), KitPalette.Ink);
+        // The stretched tongue is skirt too for the gun: a box over it on the skirt's own object.
+        var a = skirt.Transform.InverseTransformPoint(from);
+        var b = skirt.Transform.InverseTransformPoint(armrest);
+        Solids.Solid(skirt, (a + b) / 2f, Vector3.Abs(b - a) + new Vector3(0.14f));
     }
 }
