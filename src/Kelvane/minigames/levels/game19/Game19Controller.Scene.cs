@@ -34,7 +34,7 @@ public sealed partial class Game19Controller
         Cast.Body(c.bob, PoseFamily.Lying);
         // Tucked in to the waist: his face on the pillow is what the player sees of him.
         var lie = set.Anchor("bedLieRight").Position;
-        Props.Blanket(root.Transform, new Vector3(0.15f, lie.Y + 0.27f, lie.Z + 0.72f), new Vector2(1.46f, 0.85f), lumps: 0, color: new Color(0.37f, 0.38f, 0.81f));
+        Props.Blanket(root.Transform, new Vector3(0.15f, lie.Y + 0.4f, lie.Z + 0.72f), new Vector2(1.46f, 0.85f), lumps: 1, color: new Color(0.37f, 0.38f, 0.81f));
 
         c.clock = Props.AlarmClock(root.Transform, set.Anchor("alarmClockSpot").Position, -15f, size: 1.3f);
         c.alarmClock = Solids.Shootable(c.clock.GameObject, new Vector3(0f, 0.19f, 0f), new Vector3(0.34f, 0.4f, 0.16f), KitPalette.Smoke);
