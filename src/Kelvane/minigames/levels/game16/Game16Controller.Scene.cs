@@ -18,7 +18,7 @@ public sealed partial class Game16Controller
     private static readonly Vector3 CindySpot = new(-0.3f, 0f, -0.8f);
     private const float CindyYaw = 65f;
     private static readonly Vector3 BobEntry = new(2.4f, 0f, -0.2f);
-    private static readonly Vector3 BobSpot = new(0.8f, 0f, -0.8f);
+    private static readonly Vector3 BobSpot = new(0.4f, 0f, -0.4f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME16)]
     private static MiniGameConfigItem ConfigEntry() => new()

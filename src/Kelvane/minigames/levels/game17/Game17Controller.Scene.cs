@@ -41,8 +41,9 @@ public sealed partial class Game17Controller
         Cast.Body(c.cindy, PoseFamily.Sitting);
         c.bobInteractable = Cast.Shootable(c.bob, "bobInteractable", PoseFamily.Sitting, KitPalette.Smoke);
 
-        // Before him on the table, inside his own box for the gun: a shot at the phone is a shot at him.
-        var phone = Phone(root, new Vector3(0.42f, 0.79f, -0.62f), out var messages);
+        // In the hand he keeps down by his chair, out of her sight and in the player's: inside his own box for the gun,
+        // so a shot at the phone is a shot at him.
+        var phone = Phone(c.bob.GameObject, new Vector3(0.56f, 0.47f, -0.02f), out var messages);
 
         // Her bag, on the floor by her chair: a place to hide things too.
         var bag = Props.Bag(root.Transform, set.Anchor("seatLeft").Position + new Vector3(0.05f, -0.49f, 0.5f), 25f);
@@ -54,8 +55,12 @@ public sealed partial class Game17Controller
         var opening = Timelines.Timeline(root, "CafeOpening", 1.8 + Timelines.SettleSeconds, c, nameof(OnOpenSceneTimelineDone));
         Timelines.CameraGlide(opening, stage.Camera.Transform, CameraOpeningPosition, CameraPosition, CameraTarget, 1.8);
         // The phone buzzes once while the camera comes in.
-        Timelines.Path(opening, phone, (0.9, phone.Position, 0f), (1.0, phone.Position + new Vector3(0.01f, 0.01f, 0f), 8f),
-            (1.1, phone.Position + new Vector3(-0.01f, 0f, 0f), -8f), (1.2, phone.Position, 0f));
+        var buzz = opening.AddTrack(new Lumora.Engine.Timeline.TransformTrack(phone, Lumora.Engine.Timeline.TransformSpace.Local));
+        var rest = phone.LocalEulerAngles;
+        buzz.AddKey(Lumora.Engine.Timeline.TransformKey.Euler(0.9, phone.LocalPosition, rest));
+        buzz.AddKey(Lumora.Engine.Timeline.TransformKey.Euler(1.0, phone.LocalPosition, rest + new Vector3(0f, 0f, 10f)));
+        buzz.AddKey(Lumora.Engine.Timeline.TransformKey.Euler(1.1, phone.LocalPosition, rest - new Vector3(0f, 0f, 10f)));
+        buzz.AddKey(Lumora.Engine.Timeline.TransformKey.Euler(1.2, phone.LocalPosition, rest));
 
         // Caught: the phone bursts with hearts, he shrinks into his seat, she turns her back on him.
         var end = Timelines.EndTimeline(root, c, EndSeconds);
@@ -64,7 +69,7 @@ public sealed partial class Game17Controller
         endAsset.AddTrack(new Lumora.Engine.Timeline.ActivationTrack(messages) { PostPlayback = Lumora.Engine.Timeline.ActivationPostPlayback.Active }).AddClip(0.1, 4.0);
         Timelines.Poses(endAsset, c.bob).AddClip(0.3, 4.0, nameof(MaleCharacterController.AnimationType.SitEmbarrassed));
         Timelines.Poses(endAsset, c.cindy).AddClip(0.4, 4.0, nameof(FemaleCharacterController.AnimationType.SitAngry));
-        Timelines.CameraGlide(endAsset, stage.Camera.Transform, CameraPosition, CameraEndPosition, set.Anchor("placeRight").Position, 1.2);
+        Timelines.CameraGlide(endAsset, stage.Camera.Transform, CameraPosition, CameraEndPosition, set.Anchor("tableTop").Position, 1.2);
         end.GameObject.SetActive(false);
         c.endSceneTimeline = end.GameObject;
     }
@@ -72,10 +77,10 @@ public sealed partial class Game17Controller
     private static readonly Color Pink = new(1f, 0.36f, 0.6f);
 
     // His phone lies face up; its screen shows a heart and a face that is not Cindy's. The burst of hearts waits inside.
-    private static Transform Phone(GameObject root, Vector3 at, out GameObject messages)
+    private static Transform Phone(GameObject bob, Vector3 at, out GameObject messages)
     {
-        var p = Shapes.Group(root, "Phone", at, new Vector3(-35f, -15f, 0f));
-        // Propped on his cup saucer towards the player, half again as big as life so its screen reads.
+        // Screen turned to the player (he sits at yaw -100), half again as big as life so it reads.
+        var p = Shapes.Group(bob, "Phone", at, new Vector3(75f, 100f, 0f));
         p.Transform.LocalScale = new Vector3(1.5f);
         Shapes.Box(p, "Case", new Vector3(0f, 0.01f, 0f), new Vector3(0.11f, 0.02f, 0.2f), KitPalette.Ink);
         var screen = Shapes.Part(p, PrimitiveType.Cube, "Screen", new Vector3(0f, 0.021f, 0f), new Vector3(0.095f, 0.004f, 0.18f), Shapes.Glow(new Color(1f, 0.85f, 0.93f)));
