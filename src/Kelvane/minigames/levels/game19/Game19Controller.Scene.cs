@@ -32,6 +32,8 @@ public sealed partial class Game19Controller
 
         c.bob = Cast.Bob(root, set.Anchor("bedLieRight").Position, 0f);
         Cast.Body(c.bob, PoseFamily.Lying);
+        // Lying, "above his head" would be behind the headboard: his bubbles rise over his face instead.
+        c.bob.EmoteBubbleController!.spawnRoot = Shapes.Group(c.bob.GameObject, "EmoteSpawnAbove", new Vector3(0.3f, 0.75f, -0.45f)).Transform;
         // Tucked in to the waist: his face on the pillow is what the player sees of him.
         var lie = set.Anchor("bedLieRight").Position;
         Props.Blanket(root.Transform, new Vector3(0.15f, lie.Y + 0.4f, lie.Z + 0.72f), new Vector2(1.46f, 0.85f), lumps: 1, color: new Color(0.37f, 0.38f, 0.81f));
