@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Kelvane.Bench.Game;
 
 /// <summary>
-/// Levels 1-5 of the real game, each built and played five times in one session (runs interleaved: 1..5, 1..5, ...):
+/// The levels of the shipped level table (<c>--levels A-B</c> picks a range), each built and played five times in one
+/// session (runs interleaved: A..B, A..B, ...):
 /// the build time (the driver's build call, then the frame with <c>Start</c> and the old level's destruction), the
 /// 95th percentile of update + render over the frames of an idle play, and the managed bytes the main thread allocates
 /// per frame while the level plays after a warm-up (must be 0). Prints the median of the runs per level; with
@@ -13,17 +14,17 @@ namespace Kelvane.Bench.Game;
 /// </summary>
 internal static class LevelBench
 {
-    private const int Levels = 5;
-
     public static int Run(string[] args)
     {
+        int[] levels = PickLevels(args);
+        int levelCount = levels.Length;
         bool inWindow = Figures.Flag(args, "--window");
         int runs = Figures.Option(args, "--runs", 5);
         int frames = Figures.Option(args, "--frames", 480);
         int warmup = Figures.Option(args, "--warmup", 180);
         bool hunt = Figures.Flag(args, "--hunt");
         int huntOnly = Array.IndexOf(args, "--hunt-level") >= 0 ? Figures.Option(args, "--hunt-level", 1) : 0;
-        if (huntOnly > Levels) throw new ArgumentException($"--hunt-level is 1 to {Levels}");
+        if (huntOnly != 0 && Array.IndexOf(levels, huntOnly) < 0) throw new ArgumentException($"--hunt-level {huntOnly} is not among the levels measured ({Describe(levels)})");
         hunt |= huntOnly > 0;
 
         long bootStart = Stopwatch.GetTimestamp();
@@ -41,15 +42,15 @@ internal static class LevelBench
             return 0;
         }
 
-        var call = NewTable(runs);
-        var first = NewTable(runs);
-        var total = NewTable(runs);
-        var p95 = NewTable(runs);
-        var p95Update = NewTable(runs);
-        var p95Render = NewTable(runs);
-        var median = NewTable(runs);
-        var bytes = NewTable(runs);
-        var processBytes = NewTable(runs);
+        var call = NewTable(levelCount, runs);
+        var first = NewTable(levelCount, runs);
+        var total = NewTable(levelCount, runs);
+        var p95 = NewTable(levelCount, runs);
+        var p95Update = NewTable(levelCount, runs);
+        var p95Render = NewTable(levelCount, runs);
+        var median = NewTable(levelCount, runs);
+        var bytes = NewTable(levelCount, runs);
+        var processBytes = NewTable(levelCount, runs);
         var frameMs = new double[frames];
         var updateMs = new double[frames];
         var renderMs = new double[frames];
@@ -57,12 +58,13 @@ internal static class LevelBench
 
         for (int r = 0; r < runs; r++)
         {
-            for (int level = 1; level <= Levels; level++)
+            for (int at = 0; at < levelCount; at++)
             {
+                int level = levels[at];
                 var (c, f) = session.BuildLevel(level);
-                call[level - 1].Add(c);
-                first[level - 1].Add(f);
-                total[level - 1].Add(c + f);
+                call[at].Add(c);
+                first[at].Add(f);
+                total[at].Add(c + f);
                 session.StepFrames(warmup);
                 if (!session.LevelReady()) throw new InvalidOperationException($"level {level} ended during its idle warm-up");
 
@@ -77,44 +79,67 @@ internal static class LevelBench
                 }
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 long allocatedProcess = GC.GetTotalAllocatedBytes(precise: true) - beforeProcess;
-                bytes[level - 1].Add(allocated / (double)frames);
-                processBytes[level - 1].Add(allocatedProcess / (double)frames);
-                median[level - 1].Add(Figures.Percentile((double[])frameMs.Clone(), frames, 0.5));
-                p95[level - 1].Add(Figures.Percentile(frameMs, frames, 0.95));
-                p95Update[level - 1].Add(Figures.Percentile(updateMs, frames, 0.95));
-                p95Render[level - 1].Add(Figures.Percentile(renderMs, frames, 0.95));
+                bytes[at].Add(allocated / (double)frames);
+                processBytes[at].Add(allocatedProcess / (double)frames);
+                median[at].Add(Figures.Percentile((double[])frameMs.Clone(), frames, 0.5));
+                p95[at].Add(Figures.Percentile(frameMs, frames, 0.95));
+                p95Update[at].Add(Figures.Percentile(updateMs, frames, 0.95));
+                p95Render[at].Add(Figures.Percentile(renderMs, frames, 0.95));
             }
         }
 
         string host = inWindow ? "window 540x960 under the current display" : "headless host";
-        Console.WriteLine($"game-levels: {host}, {runs} runs of levels 1-{Levels}, {warmup} warm-up + {frames} measured frames each (1/60 s of game time a frame, no input); boot to level 1 built {bootMs:0} ms");
+        Console.WriteLine($"game-levels: {host}, {runs} runs of levels {Describe(levels)}, {warmup} warm-up + {frames} measured frames each (1/60 s of game time a frame, no input); boot to level 1 built {bootMs:0} ms");
         Console.WriteLine("level  build ms (call + first frame)   frame ms median  p95 (update p95 / render p95)   bytes/frame main thread  (process)");
         bool clean = true;
-        for (int l = 0; l < Levels; l++)
+        for (int l = 0; l < levelCount; l++)
         {
             double b = Figures.Median(bytes[l]);
             if (bytes[l].Max() > 0) clean = false;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{l + 1,5}  {Figures.Median(total[l]),8:0.00} ({Figures.Median(call[l]):0.00} + {Figures.Median(first[l]):0.00})          {Figures.Median(median[l]),8:0.000}  {Figures.Median(p95[l]),7:0.000} ({Figures.Median(p95Update[l]):0.000} / {Figures.Median(p95Render[l]):0.000})        {b,10:0.0}  ({Figures.Median(processBytes[l]):0.0})"));
+                $"{levels[l],5}  {Figures.Median(total[l]),8:0.00} ({Figures.Median(call[l]):0.00} + {Figures.Median(first[l]):0.00})          {Figures.Median(median[l]),8:0.000}  {Figures.Median(p95[l]),7:0.000} ({Figures.Median(p95Update[l]):0.000} / {Figures.Median(p95Render[l]):0.000})        {b,10:0.0}  ({Figures.Median(processBytes[l]):0.0})"));
         }
         Console.WriteLine("runs behind the medians:");
-        for (int l = 0; l < Levels; l++)
-            Console.WriteLine($"  level {l + 1}: build {Figures.Runs(total[l], "0.00")} | p95 {Figures.Runs(p95[l], "0.000")} | bytes/frame {Figures.Runs(bytes[l], "0.0")}");
+        for (int l = 0; l < levelCount; l++)
+            Console.WriteLine($"  level {levels[l]}: build {Figures.Runs(total[l], "0.00")} | p95 {Figures.Runs(p95[l], "0.000")} | bytes/frame {Figures.Runs(bytes[l], "0.0")}");
 
         if (!clean)
         {
             Console.WriteLine("FAIL: a level allocates per frame while it plays");
             if (hunt)
-                for (int level = 1; level <= Levels; level++)
+                foreach (int level in levels)
                     if (huntOnly == 0 || huntOnly == level) AllocationHunt.Run(session, level, warmup, frames);
         }
         return clean ? 0 : 1;
     }
 
-    private static List<double>[] NewTable(int runs)
+    private static List<double>[] NewTable(int levels, int runs)
     {
-        var t = new List<double>[Levels];
-        for (int i = 0; i < Levels; i++) t[i] = new List<double>(runs);
+        var t = new List<double>[levels];
+        for (int i = 0; i < levels; i++) t[i] = new List<double>(runs);
         return t;
     }
+
+    /// <summary>The shipped table's levels, all of them or those within <c>--levels A-B</c> (or <c>--levels N</c>).</summary>
+    private static int[] PickLevels(string[] args)
+    {
+        int from = 1, to = 40;
+        int i = Array.IndexOf(args, "--levels");
+        if (i >= 0)
+        {
+            string range = i + 1 < args.Length ? args[i + 1] : "";
+            var parts = range.Split('-');
+            if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out from)
+                || !int.TryParse(parts[^1], CultureInfo.InvariantCulture, out to) || from < 1 || to > 40 || from > to)
+                throw new ArgumentException($"--levels takes A-B or N within 1-40, got '{range}'");
+        }
+        var table = MiniGameConfig.CreateShipped();
+        var picked = new List<int>();
+        for (int n = from; n <= to; n++)
+            if (table.HasMiniGameConfigItem(n)) picked.Add(n);
+        if (picked.Count == 0) throw new ArgumentException($"the level table has no level within {from}-{to}");
+        return picked.ToArray();
+    }
+
+    private static string Describe(int[] levels) => levels.Length == 1 ? $"{levels[0]}" : $"{levels[0]}-{levels[^1]} ({levels.Length} levels)";
 }

@@ -86,6 +86,16 @@ public static class Application
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => Hosting.EngineRuntime.Current.QuitRequested = true;
 
+    /// <summary>Ends the run after this frame with <paramref name="exitCode"/> as the process's exit status.</summary>
+    public static void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        Quit();
+    }
+
+    /// <summary>The exit status the hosts return: 0 unless <see cref="Quit(int)"/> set another.</summary>
+    public static int ExitCode { get; private set; }
+
     internal static void ResetState()
     {
         PauseChanged = null;
@@ -94,6 +104,7 @@ public static class Application
         IsPaused = false;
         IsFocused = true;
         IsQuitting = false;
+        ExitCode = 0;
         reachabilityCheckedAt = double.NegativeInfinity;
     }
 

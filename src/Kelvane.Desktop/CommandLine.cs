@@ -21,8 +21,9 @@ internal static class CommandLine
           --realtime             with --headless: keep to the wall clock
           --frames N             quit after N frames
           --screenshot PATH      save a PNG of the last frame before quitting (window only)
-          --demo [WHAT]          a scene to look at: the engine's demo; "kit": every set and prop of the level
-                                 kit in turn (arrow keys move on); "kit:NAME": one of them (e.g. kit:bedroom-night)
+          --demo [WHAT]          a scene to look at: the engine's demo; "characters": the whole cast;
+                                 "kit": every set and prop of the level kit in turn (arrow keys move on);
+                                 "kit:NAME": one of them (e.g. kit:bedroom-night)
           --level N              start at level N
           --dev                  developer aids
           --stats                print frame statistics at the end
@@ -31,6 +32,8 @@ internal static class CommandLine
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
+
+    /// <summary>The words <c>--demo</c> takes.</summary>
 
     private const int MinSide = 64, MaxSide = 8192;
 
@@ -124,6 +127,7 @@ internal static class CommandLine
 
     private static string? DemoScene(string word, ref string? error)
     {
+        if (word.Equals("characters", StringComparison.OrdinalIgnoreCase)) return "characters";
         if (word.Equals("kit", StringComparison.OrdinalIgnoreCase)) return "kit";
         if (word.StartsWith("kit:", StringComparison.OrdinalIgnoreCase))
         {
@@ -131,7 +135,7 @@ internal static class CommandLine
             error = $"--demo kit has no scene '{word[4..]}'; it has: {string.Join(", ", Kelvane.Content.Kit.KitDemo.SceneNames)}";
             return null;
         }
-        error = $"--demo shows the engine's demo, 'kit' or 'kit:NAME', got '{word}'";
+        error = $"--demo shows the engine's demo, 'characters', 'kit' or 'kit:NAME', got '{word}'";
         return null;
     }
 

@@ -54,7 +54,7 @@ internal static class Program
         HostStatsRecorder.Current = stats;
         Start(options);
         host.Run(options.Frames, options.Realtime, () => stats.Sample(host.Runtime));
-        return 0;
+        return Application.ExitCode;
     }
 
     private static void Start(GameOptions options)
@@ -62,6 +62,7 @@ internal static class Program
         if (!options.Demo) KelvaneApp.Boot(options);
         else if (options.DemoScene is { } scene && scene.StartsWith("kit", StringComparison.Ordinal))
             Kelvane.Content.Kit.KitDemo.Start(scene.Length > 4 ? scene[4..] : null);
+        else if (options.DemoScene == "characters") Kelvane.Content.Characters.CastDemo.Build();
         else ShowcaseScene.Build();
     }
 }

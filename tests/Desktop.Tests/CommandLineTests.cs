@@ -38,6 +38,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--demo" }, null)]
+    [InlineData(new[] { "--demo", "characters", "--frames", "5" }, "characters")]
+    [InlineData(new[] { "--demo=characters" }, "characters")]
+    [InlineData(new[] { "--demo", "kit" }, "kit")]
+    [InlineData(new[] { "--demo", "kit:bedroom-night" }, "kit:bedroom-night")]
+    public void The_demo_takes_an_optional_word(string[] args, string? name)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.ShouldRun, r.Error);
+        Assert.True(r.Options!.Demo);
+        Assert.Equal(name, r.Options.DemoScene);
+    }
+
+    [Theory]
     [InlineData(new[] { "--help" }, true, false)]
     [InlineData(new[] { "-h" }, true, false)]
     [InlineData(new[] { "--version" }, false, true)]
@@ -72,6 +86,7 @@ public class CommandLineTests
     [InlineData(new[] { "--demo=yes" }, "--demo")]
     [InlineData(new[] { "--demo", "kit:attic" }, "--demo")]
     [InlineData(new[] { "--demo", "kitchen" }, "--demo")]
+    [InlineData(new[] { "--demo", "everyone" }, "--demo")]
     [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill")]
     [InlineData(new[] { "--ad-fill", "most" }, "--ad-fill")]
     [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency")]

@@ -9,6 +9,8 @@ namespace Lumora.Engine.Animation;
 /// <para>Triggers stay set until a transition consumes them; setting a set trigger changes nothing; resetting
 /// clears it. Disabling the animator (or deactivating its object) forgets its state and triggers: it starts
 /// again from the default state when it next plays.</para>
+/// <para>A timeline's <see cref="Timeline.PoseTrack"/> may pose the objects instead: on those frames the animator keeps
+/// still; on the first frame it plays without the track, it blends from the pose shown into its own state.</para>
 /// </summary>
 public sealed partial class Animator : Behaviour
 {

@@ -136,7 +136,7 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run, then sends
     /// the quit notifications. With <paramref name="screenshotPath"/> the last frame is saved as a PNG. Returns
-    /// the process exit status (0).
+    /// the process exit status (<see cref="Application.ExitCode"/>, 0 unless the game quit with another).
     /// </summary>
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
@@ -159,7 +159,7 @@ public sealed partial class WindowHost : IDisposable
             Renderer.Render();
         }
         Runtime.Shutdown();
-        return 0;
+        return Application.ExitCode;
     }
 
     /// <summary>One frame of <paramref name="realDelta"/> seconds: window events, input, the engine frame, pacing.</summary>

@@ -10,8 +10,12 @@ namespace Kelvane.Bot;
 public sealed partial class AutoPlayer
 {
     private MiniGameBehavior? watchedLevel;
-    private int mistakesMadeOnLevel;
+    private int watchedLevelNumber = int.MinValue;
+    private bool mistakesAllowed;
+    private int winIndex;
     private int mistakeWaitFrames;
+    private LevelFacts? facts;
+    private readonly List<InteractableObject> found = new();
 
     // Frames the bot waits for a covered distractor to come into reach before it gives up on it (5 s at 60 fps).
     private const int MistakeWaitFrames = 300;
@@ -20,55 +24,107 @@ public sealed partial class AutoPlayer
     private MiniGameBehavior? ShootableLevel()
     {
         var manager = GameManager.ExistingInstance;
-        if (manager is null || !manager) return null;
+        if (manager is null || !manager) return Waiting("the game to start");
         var context = manager.MiniGameContext;
-        if (context is null || context.GameEnded) return null;
-        if (context.CurrentMiniGame is not MiniGameBehavior level || !level || !level.Enabled) return null;
+        if (context is null || context.GameEnded) return Waiting("the level to be built");
+        if (context.CurrentMiniGame is not MiniGameBehavior level || !level || !level.Enabled) return Waiting("the level to be built");
         var gun = level.GunController;
-        if (gun is null || !gun || !gun.IsVisible || !gun.GameObject.ActiveInHierarchy || !gun.ShootingEnabled || gun.IsShooting) return null;
-        if (Camera.Main is null) return null;
+        if (gun is null || !gun || !gun.IsVisible || !gun.GameObject.ActiveInHierarchy) return Waiting("the gun to be shown");
+        if (!gun.ShootingEnabled || gun.IsShooting)
+            return Waiting(winIndex > 0 && facts is { } f && winIndex >= f.WinningShots.Length ? "the pass after the winning shot" : "the gun to be ready to shoot");
+        if (Camera.Main is null) return Waiting("a camera");
         if (level != watchedLevel)
         {
             watchedLevel = level;
+            int number = manager.Data.User.Level;
+            // Mistakes on the first attempt at a level only: a retry after a defeat goes straight for the win.
+            mistakesAllowed = MakeMistakes && number != watchedLevelNumber;
+            watchedLevelNumber = number;
+            facts = manager.miniGameConfig.HasMiniGameConfigItem(number) ? manager.miniGameConfig.GetMiniGameConfigItem(number).Facts : null;
+            winIndex = 0;
             mistakeWaitFrames = 0;
             shotDistractors.Clear();
         }
         return level;
     }
 
+    private MiniGameBehavior? Waiting(string what)
+    {
+        waitingFor = what;
+        return null;
+    }
+
     /// <summary>
-    /// A distractor not shot yet (mistakes mode, first attempt at a level only), else a live key object; null when
-    /// nothing can be aimed at right now (the loading view or a popup covers the scene, the camera is moving).
+    /// What to shoot next by the level's facts: each distractor once (mistakes mode, first attempt only), then the
+    /// winning shots in order. A level without facts is played by its key objects (the objects the hint lights).
+    /// Null when nothing can be aimed at right now (covered, out of view, the camera still moving).
     /// </summary>
     private InteractableObject? ChooseTarget(MiniGameBehavior level)
     {
-        int levelNumber = GameManager.Instance.Data.User.Level;
-        if (MakeMistakes && mistakesMadeOnLevel != levelNumber)
+        if (mistakesAllowed && facts is { } withMistakes)
         {
             bool waiting = false;
-            var others = level.OtherInteractableObjects;
-            for (int i = 0; i < others.Count; i++)
+            foreach (var name in withMistakes.Distractors)
             {
-                var o = others[i];
-                if (!o || shotDistractors.Contains(o)) continue;
-                if (Aim.TryFind(o, out _))
-                {
-                    shotDistractors.Add(o);
-                    return o;
-                }
+                if (shotDistractors.Contains(name)) continue;
+                if (Find(level, name) is { } o && Aim.TryFind(o, out _)) return o;
                 waiting = true;
+                waitingFor = $"the distractor '{name}' to be in view";
             }
             // A distractor that stays out of reach for a while (covered for good) is given up on.
             if (waiting && ++mistakeWaitFrames < MistakeWaitFrames) return null;
-            // Every distractor has had its shot: a retry of this level goes straight for the win.
-            mistakesMadeOnLevel = levelNumber;
-            mistakeWaitFrames = 0;
+            mistakesAllowed = false;
+        }
+
+        if (facts is { WinningShots.Length: > 0 } f)
+        {
+            if (winIndex >= f.WinningShots.Length)
+            {
+                waitingFor = "the pass after the winning shot";
+                return null;
+            }
+            string name = f.WinningShots[winIndex];
+            if (Find(level, name) is not { } target)
+            {
+                waitingFor = $"'{name}' (the level has no shootable object of that name)";
+                return null;
+            }
+            if (Aim.TryFind(target, out _)) return target;
+            waitingFor = $"'{name}' to be in view and not under the user interface";
+            return null;
         }
 
         var keys = level.KeyInteractableObjects;
         for (int i = 0; i < keys.Count; i++)
             if (keys[i] && Aim.TryFind(keys[i], out _)) return keys[i];
+        waitingFor = "a key object in view";
         return null;
+    }
+
+    /// <summary>Counts a fired shot at <paramref name="target"/>: a distractor is done with, a winning shot moves on to the next.</summary>
+    private void ShotFiredAt(InteractableObject target)
+    {
+        string name = target.Name;
+        if (facts is { } f && Array.IndexOf(f.Distractors, name) >= 0 && !shotDistractors.Contains(name) && mistakesAllowed)
+        {
+            shotDistractors.Add(name);
+            return;
+        }
+        if (facts is { WinningShots.Length: > 0 } w && winIndex < w.WinningShots.Length && w.WinningShots[winIndex] == name) winIndex++;
+    }
+
+    private InteractableObject? Find(MiniGameBehavior level, string name)
+    {
+        level.GameObject.GetComponentsInChildren(found);
+        InteractableObject? match = null;
+        for (int i = 0; i < found.Count; i++)
+            if (found[i] && found[i].Name == name)
+            {
+                match = found[i];
+                break;
+            }
+        found.Clear();
+        return match;
     }
 
     /// <summary>Presses on <paramref name="point"/>, holds until the gun fires, lets go and waits for the report.</summary>
@@ -85,8 +141,11 @@ public sealed partial class AutoPlayer
         }
         bool fired = gun && gun.IsShooting;
         Input.Feed.Release();
-        if (fired) ShotsFired++;
-        else shotDistractors.Remove(target);
+        if (fired)
+        {
+            ShotsFired++;
+            ShotFiredAt(target);
+        }
         yield return null;
         while (gun && gun.IsShooting) yield return null;
     }

@@ -29,7 +29,7 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>A hold that has not fired after this long is released and tried again.</summary>
     public const float MaxHoldSeconds = 2f;
 
-    private readonly HashSet<InteractableObject> shotDistractors = new();
+    private readonly HashSet<string> shotDistractors = new(StringComparer.Ordinal);
     private readonly List<UIRaycastHit> uiHits = new();
     private readonly WaitForSecondsRealtime reaction = Wait.Realtime(ReactionSeconds);
 
@@ -41,6 +41,19 @@ public sealed partial class AutoPlayer : Behaviour
 
     /// <summary>Call <see cref="Application.Quit"/> when the run is won (the command line's behaviour).</summary>
     public bool QuitWhenDone { get; set; } = true;
+
+    /// <summary>Game seconds the bot gives one level (its first attempt and its retries) before it gives up on the run.</summary>
+    public float LevelBudgetSeconds { get; set; } = 120f;
+
+    /// <summary>Exit status of a run given up on a level it could not win.</summary>
+    public const int GaveUpExitCode = 3;
+
+    /// <summary>The line naming the level the bot gave up on and what it was waiting for; null while it plays on.</summary>
+    public string? GaveUpLine { get; private set; }
+
+    private string waitingFor = "the game to start";
+    private int budgetLevel = int.MinValue;
+    private double budgetGameStart, budgetRealStart;
 
     /// <summary>Development soak: after passing this level the bot sends the game back to level 1 (0 = off).</summary>
     public int LoopAfterLevel { get; set; }
@@ -104,6 +117,12 @@ public sealed partial class AutoPlayer : Behaviour
     {
         while (!IsDone)
         {
+            if (OverBudget())
+            {
+                GiveUp();
+                yield break;
+            }
+
             // A full-screen ad is closed by the ad closer (this coroutine is suspended while one is up).
             if (Lumora.Platform.Ads.AdSdks.Simulated?.CurrentAd is { IsClosed: false })
             {
@@ -176,6 +195,36 @@ public sealed partial class AutoPlayer : Behaviour
             yield return null;
         }
     }
+
+    // Game time spent on the current level number. Real time backs it up at twice the budget, so a clock held
+    // at 0 (a popup that will not close) cannot make the bot wait for ever either.
+    private bool OverBudget()
+    {
+        var manager = GameManager.ExistingInstance;
+        int level = manager is not null && manager && manager.Data is not null ? manager.Data.User.Level : int.MinValue;
+        if (level != budgetLevel)
+        {
+            budgetLevel = level;
+            budgetGameStart = Time.GameTime;
+            budgetRealStart = Time.UnscaledTime;
+        }
+        return Time.GameTime - budgetGameStart > LevelBudgetSeconds || Time.UnscaledTime - budgetRealStart > 2.0 * LevelBudgetSeconds;
+    }
+
+    private void GiveUp()
+    {
+        IsDone = true;
+        if (adCloser is not null) adCloser.Active = false;
+        Input.Feed.Release();
+        Input.Feed.PointerDriven = false;
+        GaveUpLine = $"Autoplayer: gave up on level {budgetLevel} after {LevelBudgetSeconds:0} s of game time, waiting for {waitingFor}.";
+        Debug.LogError(GaveUpLine);
+        GaveUp?.Invoke(this);
+        if (QuitWhenDone) Application.Quit(GaveUpExitCode);
+    }
+
+    /// <summary>Raised once, on the main thread, when the bot gives up on a level.</summary>
+    public event Action<AutoPlayer>? GaveUp;
 
     private void Finish()
     {

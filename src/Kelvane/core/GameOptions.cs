@@ -40,7 +40,7 @@ public sealed class GameOptions
     /// <summary>Show the engine's demo scene instead of the game.</summary>
     public bool Demo { get; set; }
 
-    /// <summary>With <see cref="Demo"/>, which scene: null is the engine's demo, "kit" the level kit, "kit:NAME" one scene of it.</summary>
+    /// <summary>With <see cref="Demo"/>, which scene: null is the engine's demo, "characters" the cast, "kit" the level kit, "kit:NAME" one scene of it.</summary>
     public string? DemoScene { get; set; }
 
     /// <summary>Let the autoplayer win this many levels, then quit.</summary>

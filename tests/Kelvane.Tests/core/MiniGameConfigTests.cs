@@ -77,6 +77,25 @@ public sealed class MiniGameConfigTests
         Assert.False(config.HasMiniGameConfigItem(1));
     }
 
+    public static TheoryData<int> ShippedLevels => Kelvane.Tests.Scenarios.ShippedLevels.Rows();
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_entry_declares_its_facts(int level)
+    {
+        var facts = MiniGameConfig.CreateShipped().GetMiniGameConfigItem(level).Facts;
+        Assert.NotEmpty(facts.WinningShots);
+        var names = new List<string>();
+        names.AddRange(facts.WinningShots);
+        names.AddRange(facts.Distractors);
+        names.AddRange(facts.FreeShots);
+        names.AddRange(facts.FailShots);
+        Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n)));
+        Assert.Equal(names.Count, new HashSet<string>(names, StringComparer.Ordinal).Count);
+        Assert.InRange(facts.PassDelaySeconds, 0f, 60f);
+        Assert.InRange(facts.PassDelayTolerance, 0.01f, 10f);
+    }
+
     [Fact]
     public void Every_level_controller_of_the_game_has_its_entry_in_the_shipped_table()
     {

@@ -101,14 +101,45 @@ internal sealed class LevelRun : IDisposable
         ShootAt(point);
     }
 
+    /// <summary>Game time of the frame the last shot was reported in.</summary>
+    public double ShotReportedAt { get; private set; }
+
+    /// <summary>Shoots <paramref name="target"/> and returns the sound effects played from the press to a few frames after the report.</summary>
+    public HashSet<TYPE_SOUND> ShootAndListen(InteractableObject target)
+    {
+        var heard = new HashSet<TYPE_SOUND>();
+        listening = heard;
+        try
+        {
+            Shoot(target);
+            for (int i = 0; i < 6; i++)
+            {
+                Host.Step();
+                Listen();
+            }
+        }
+        finally { listening = null; }
+        return heard;
+    }
+
+    private HashSet<TYPE_SOUND>? listening;
+
+    private void Listen()
+    {
+        if (listening is null) return;
+        foreach (var s in AudioAssistant.mixBuffer) listening.Add(s);
+    }
+
     private void ShootAt(Vector2 point)
     {
         var gun = ((MiniGameBehavior)Context.CurrentMiniGame!).GunController;
         Host.Input.Press(point);
-        Host.StepUntil(() => gun.IsShooting, 120, "the gun fires after the hold");
+        Host.StepUntil(() => { Listen(); return gun.IsShooting; }, 120, "the gun fires after the hold");
         Host.Input.Release();
-        Host.StepUntil(() => !gun || !gun.IsShooting, 120, "the shot is reported");
+        Host.StepUntil(() => { Listen(); return !gun || !gun.IsShooting; }, 120, "the shot is reported");
+        ShotReportedAt = Time.GameTime;
         Host.Step();
+        Listen();
     }
 
     /// <summary>Taps a button where it is on screen, as a finger would.</summary>

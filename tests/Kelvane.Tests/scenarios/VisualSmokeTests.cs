@@ -17,22 +17,41 @@ public sealed class VisualSmokeTests(ITestOutputHelper output)
     // The gameplay camera's clear colour (0.55, 0.78, 0.95) in bytes.
     private const int ClearColour = 0x8CC7F2;
 
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
+    // Each level's program runs about ten seconds of wall clock, most of it paced frames: several at once keep the
+    // check short with forty levels.
+    private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public async Task The_window_renders_the_level_as_a_scene(int level)
+    [Fact]
+    public async Task The_window_renders_every_level_as_a_scene()
     {
-        // One window per child process: the program runs on the tests' display (their private Xvfb if need be).
+        // One window per child process: the programs run on the tests' display (their private Xvfb if need be).
         var display = WindowDisplay.TryEnsure(out var reason) ? WindowDisplay.Name : null;
         if (display is null)
         {
-            var line = $"SKIPPED visual smoke check of level {level}: {reason}";
+            var line = $"SKIPPED visual smoke check of the levels: {reason}";
             output.WriteLine(line);
             Console.WriteLine(line);
             return;
         }
         string desktop = DesktopProgram();
+        using var slots = new SemaphoreSlim(AtOnce);
+        var runs = new List<Task<string?>>();
+        foreach (int level in ShippedLevels.Numbers)
+            runs.Add(Task.Run(async () =>
+            {
+                await slots.WaitAsync();
+                try { return await Render(desktop, display, level); }
+                finally { slots.Release(); }
+            }));
+        var problems = new List<string>();
+        foreach (var r in runs)
+            if (await r is { } problem) problems.Add(problem);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Runs the program on level <paramref name="level"/> and judges its last frame; null when it shows a scene.</summary>
+    private async Task<string?> Render(string desktop, string display, int level)
+    {
         string folder = Path.Combine(Path.GetTempPath(), "kelvane-smoke", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string png = Path.Combine(folder, $"level{level}.png");
@@ -55,16 +74,17 @@ public sealed class VisualSmokeTests(ITestOutputHelper output)
             catch (OperationCanceledException)
             {
                 process.Kill(entireProcessTree: true);
-                Assert.Fail($"level {level}: the program did not finish {Frames} frames in 120 s");
+                return $"level {level}: the program did not finish {Frames} frames in 120 s";
             }
             string err = await stderr, outText = await stdout;
-            Assert.True(process.ExitCode == 0, $"level {level}: exit code {process.ExitCode}\n{outText}\n{err}");
-            Assert.True(File.Exists(png), $"level {level}: no screenshot was written\n{err}");
+            if (process.ExitCode != 0) return $"level {level}: exit code {process.ExitCode}\n{outText}\n{err}";
+            if (!File.Exists(png)) return $"level {level}: no screenshot was written\n{err}";
 
             var image = PngImage.Load(png);
             var problem = FrameVerdict.Problem(image.Width, image.Height, image.Rgb, ClearColour);
-            Assert.True(problem is null, $"level {level} ({png}): {problem}");
+            if (problem is not null) return $"level {level} ({png}): {problem}";
             output.WriteLine($"level {level}: {image.Width}x{image.Height} scene frame");
+            return null;
         }
         finally
         {

@@ -24,6 +24,7 @@ public static partial class CharacterRig
         var root = new GameObject(name);
         if (parent != null) root.Transform.SetParent(parent, false);
         var j = Body(root, look, female: true);
+        Member(root, look, j, female: true);
         var faces = FaceBuilder.Female(j.Head, look);
         var skin = root.AddComponent<CharacterSkinController>();
         skin.skinGroupEntries = Outfits.Female(j, look);
@@ -45,6 +46,7 @@ public static partial class CharacterRig
         var root = new GameObject(name);
         if (parent != null) root.Transform.SetParent(parent, false);
         var j = Body(root, look, female: false);
+        Member(root, look, j, female: false);
         var faces = FaceBuilder.Male(j.Head, look);
         var clothes = Outfits.Male(j, look);
         AddEmotes(root, j.Head);
@@ -58,10 +60,21 @@ public static partial class CharacterRig
         return controller;
     }
 
+    private static void Member(GameObject root, CharacterLook look, Joints j, bool female)
+    {
+        var m = root.AddComponent<CastMember>();
+        m.Look = look;
+        m.Female = female;
+        m.Hair = j.Hair;
+        m.Joints = j;
+    }
+
     private static void AddEmotes(GameObject root, Transform head)
     {
         var emotes = root.AddComponent<CharacterEmoteBubbleController>();
-        emotes.spawnRoot = Pivot(head, "EmoteSpawn", new Vector3(0.16f, 0.32f, 0.05f));
+        // Just over the hair: the bubble stands above the head, never over a face (its own or a neighbour's), and
+        // no wider than a head and a half, so two people side by side keep their bubbles apart.
+        emotes.spawnRoot = Pivot(head, "EmoteSpawn", new Vector3(0.05f, 0.35f, 0.04f));
         emotes.emoteBubbleTemplates = EmoteBubbles.Templates;
     }
 
@@ -71,6 +84,7 @@ public static partial class CharacterRig
         public Transform Root = null!, Hips = null!, Spine = null!, Chest = null!, Neck = null!, Head = null!;
         public Transform ArmL = null!, ElbowL = null!, ArmR = null!, ElbowR = null!;
         public Transform LegL = null!, KneeL = null!, LegR = null!, KneeR = null!;
+        public GameObject Hair = null!;
         public float Width;
         public bool Female;
     }
@@ -94,7 +108,8 @@ public static partial class CharacterRig
         Part(j.Head, PrimitiveType.Sphere, "EarL", new(0.128f, 0.11f, 0), new(0.04f, 0.06f, 0.03f), skin);
         Part(j.Head, PrimitiveType.Sphere, "EarR", new(-0.128f, 0.11f, 0), new(0.04f, 0.06f, 0.03f), skin);
         Part(j.Head, PrimitiveType.Sphere, "Nose", new(0, 0.1f, 0.128f), new(0.03f, 0.035f, 0.03f), skin * 0.96f);
-        Hair.Build(j.Head, look, female);
+        j.Hair = Hair.Build(j.Head, look, female);
+        Hair.Touches(j.Head, look);
 
         float shoulder = (female ? 0.16f : 0.2f) * w;
         j.ArmL = Pivot(j.Chest, "ShoulderL", new Vector3(shoulder, 0.12f, 0));

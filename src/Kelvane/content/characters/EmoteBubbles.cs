@@ -6,7 +6,7 @@ using Lumora.Engine.Tweening;
 namespace Kelvane.Content.Characters;
 
 /// <summary>
-/// The emote bubble templates, one per <see cref="CharacterEmoteBubbleController.EmoteType"/>: a speech bubble facing
+/// The emote bubble templates, one per <see cref="CharacterEmoteBubbleController.EmoteType"/>: a rounded speech bubble facing
 /// the camera with the emote's icon painted in it, popping in whenever it becomes active.
 /// </summary>
 public static class EmoteBubbles
@@ -26,8 +26,9 @@ public static class EmoteBubbles
             {
                 var bb = root.AddComponent<Billboard>();
                 bb.Texture = EmoteIcons.Get(type);
-                bb.Size = new Vector2(0.34f, 0.34f);
-                bb.Pivot = new Vector2(0.3f, 0f);
+                bb.Size = new Vector2(0.42f, 0.42f);
+                // The tail's tip sits on the spawn point, so the bubble opens above the head and a little to its right.
+                bb.Pivot = new Vector2(0.19f, 0.04f);
                 bb.SortingOrder = 5;
                 root.AddComponent<EmotePop>();
             });

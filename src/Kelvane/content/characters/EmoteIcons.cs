@@ -34,22 +34,31 @@ internal static class EmoteIcons
         return t;
     }
 
+    // A rounded speech bubble, its tail pointing down to the head below: a shape of its own, never taken for the hearts of the lives.
+    private static readonly Vector2 BubbleCentre = new(0.1f, 0.22f);
+
     private static Color Shade(Emote type, Vector2 p)
     {
-        var c = p - new Vector2(0f, 0.12f);
-        float bubble = MathF.Min(c.Length() - 0.8f, Tail(p));
+        float bubble = MathF.Min(RoundedBox(p - BubbleCentre, new Vector2(0.8f, 0.66f), 0.32f), Tail(p));
         if (bubble > 0.06f) return Color.Clear;
         if (bubble > 0f) return Ink;
-        var icon = Icon(type, c / 0.62f);
+        var icon = Icon(type, (p - BubbleCentre) / 0.55f);
         return icon ?? Color.White;
+    }
+
+    private static float RoundedBox(Vector2 p, Vector2 half, float r)
+    {
+        var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - half + new Vector2(r);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
     }
 
     private static float Tail(Vector2 p)
     {
-        // A small triangle below the bubble, to the left.
-        var a = new Vector2(-0.45f, -0.45f);
-        float d = Vector2.Distance(p, a + new Vector2(0.12f, 0.12f)) - 0.2f;
-        return p.Y < -0.98f ? 1f : d;
+        // A wedge from the bubble's lower left edge to the tip in the corner.
+        var tip = new Vector2(-0.62f, -0.92f);
+        float a = Line(p, tip, new Vector2(-0.3f, -0.3f), 0.02f);
+        float w = 0.16f * Math.Clamp((p.Y - tip.Y) / 0.6f, 0f, 1f);
+        return a - w;
     }
 
     private static Color? Icon(Emote type, Vector2 q)

@@ -10,23 +10,25 @@ internal static class Outfits
 {
     public static SkinGroupEntry[] Female(CharacterRig.Joints j, CharacterLook look)
     {
+        var o = look.Outfits;
         return
         [
             Group("Everyday", Shirt(j, look.Top, sleeves: true), look.Skirt ? Skirt(j, look.Bottom, 0.36f) : Pants(j, look.Bottom, full: true)),
-            Group("Tight", Shirt(j, Color.FromHex("#D00000"), sleeves: false), Skirt(j, Color.FromHex("#D00000"), 0.22f, tight: true)),
-            Group("Bikini", Band(j, Color.FromHex("#FF9F1C")), Briefs(j, Color.FromHex("#FF9F1C"))),
-            Group("Naked", Tank(j, Color.FromHex("#F4F1EA")), Briefs(j, Color.FromHex("#F4F1EA"), shorts: true)),
-            Group("Inside", Shirt(j, Color.FromHex("#BDE0FE"), sleeves: true, longSleeves: true), Pants(j, Color.FromHex("#CDB4DB"), full: true)),
+            Group("Tight", Shirt(j, o.Tight, sleeves: false), Skirt(j, o.Tight, 0.22f, tight: true)),
+            Group("Bikini", Band(j, o.Bikini), Briefs(j, o.Bikini)),
+            Group("Naked", Tank(j, o.Underwear), Briefs(j, o.Underwear, shorts: true)),
+            Group("Inside", Shirt(j, o.InsideTop, sleeves: true, longSleeves: true), Pants(j, o.InsideBottom, full: true)),
         ];
     }
 
     /// <summary>The male clothes under one root (the body keeps plain shorts when they are hidden).</summary>
     public static GameObject Male(CharacterRig.Joints j, CharacterLook look)
     {
-        Briefs(j, Color.FromHex("#4361EE"), shorts: true);
+        Briefs(j, look.Outfits.Underwear, shorts: true);
         var garments = new List<GameObject>();
-        garments.AddRange(Shirt(j, look.Top, sleeves: true, longSleeves: look.PoliceCap));
+        garments.AddRange(Shirt(j, look.Top, sleeves: true, longSleeves: look.PoliceCap || look.Coat != null));
         garments.AddRange(Pants(j, look.Bottom, full: true));
+        if (look.Coat is Color coat) garments.AddRange(Coat(j, coat));
         var root = Pivot(j.Root, "Clothes", Vector3.Zero).GameObject;
         root.AddComponent<ClothesGroup>().garments = garments.ToArray();
         return root;
@@ -60,6 +62,25 @@ internal static class Outfits
         }
         return list.ToArray();
     }
+
+    private static GameObject[] Coat(CharacterRig.Joints j, Color c)
+    {
+        // A long coat, open at the front: body, skirts down to the knees, wide collar, long sleeves.
+        float w = j.Width;
+        return
+        [
+            Part(j.Chest, PrimitiveType.Capsule, "CoatTorso", new(0, 0.06f, -0.01f), new(0.37f * w, 0.15f, 0.22f), c),
+            Part(j.Chest, PrimitiveType.Cube, "Collar", new(0, 0.17f, 0.02f), new(0.26f * w, 0.07f, 0.2f), KitShade(c), new(-10, 0, 0)),
+            Part(j.Spine, PrimitiveType.Capsule, "CoatBelly", new(0, 0.12f, -0.01f), new(0.33f * w, 0.14f, 0.21f), c),
+            Part(j.Hips, PrimitiveType.Cube, "Belt", new(0, 0.07f, 0.0f), new(0.34f * w, 0.04f, 0.22f), KitShade(c, 0.6f)),
+            Part(j.LegL, PrimitiveType.Cone, "CoatSkirtL", new(-0.02f, -0.12f, -0.01f), new(0.23f, 0.34f, 0.24f), c),
+            Part(j.LegR, PrimitiveType.Cone, "CoatSkirtR", new(0.02f, -0.12f, -0.01f), new(0.23f, 0.34f, 0.24f), c),
+            Part(j.ArmL, PrimitiveType.Capsule, "CoatSleeveL", new(0, -0.15f, 0), new(0.11f, 0.16f, 0.11f), c),
+            Part(j.ArmR, PrimitiveType.Capsule, "CoatSleeveR", new(0, -0.15f, 0), new(0.11f, 0.16f, 0.11f), c),
+        ];
+    }
+
+    private static Color KitShade(Color c, float k = 0.85f) => Kelvane.Content.Kit.KitPalette.Shade(c, k);
 
     private static GameObject[] Tank(CharacterRig.Joints j, Color c)
         => [Part(j.Chest, PrimitiveType.Capsule, "Tank", new(0, 0.05f, 0), new(0.285f * j.Width, 0.11f, 0.2f), c)];

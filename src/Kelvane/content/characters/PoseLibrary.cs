@@ -39,7 +39,8 @@ public static class PoseLibrary
     private static Pose ArmsCrossed(this Pose p) => p.Set(RigJoints.ArmL, -45, -35, 12).Set(RigJoints.ArmR, -45, 35, -12)
         .Set(RigJoints.ElbowL, -105, -20).Set(RigJoints.ElbowR, -105, 20);
 
-    private static Pose HandToChin(this Pose p) => p.Set(RigJoints.ArmR, -55, 20, -10).Set(RigJoints.ElbowR, -145)
+    // The hand rests under the chin in front of the face: the forearm rises in front of the chest, never into the head.
+    private static Pose HandToChin(this Pose p) => p.Set(RigJoints.ArmR, -32, 22, 2).Set(RigJoints.ElbowR, -128)
         .Set(RigJoints.Head, 5, 0, -8);
 
     private static Pose HandsInLap(this Pose p) => p.Set(RigJoints.ArmL, -25, 0, 5).Set(RigJoints.ArmR, -25, 0, -5)
@@ -204,8 +205,9 @@ public static class PoseLibrary
             case MaleCharacterController.AnimationType.SitShy:
                 return Sit().HandsInLap().Set(RigJoints.Head, 22).Set(RigJoints.Spine, 10);
             case MaleCharacterController.AnimationType.SitArm:
-                return Sit().Set(RigJoints.ArmL, 0, 0, 75).Set(RigJoints.ElbowL, -15).Set(RigJoints.Spine, -6)
-                    .Set(RigJoints.Head, 0, 12);
+                // The right arm goes out behind her shoulders and the forearm wraps round them; he leans her way.
+                return Sit().Set(RigJoints.ArmR, 32, 0, -62).Set(RigJoints.ElbowR, -30).Set(RigJoints.ArmL, -25, 0, 5)
+                    .Set(RigJoints.ElbowL, -55).Set(RigJoints.Spine, 0, 0, -5).Set(RigJoints.Head, 4, -15, -6);
             case MaleCharacterController.AnimationType.SitSurprise:
                 return Sit().Set(RigJoints.ArmL, -60, 0, 35).Set(RigJoints.ArmR, -60, 0, -35).Set(RigJoints.ElbowL, -60)
                     .Set(RigJoints.ElbowR, -60).Set(RigJoints.Spine, -12).Set(RigJoints.Head, -10);
