@@ -13,14 +13,15 @@ public sealed partial class Game24Controller
 
     // The loaded shelf juts from the top of the goods rack, right over the creeps' heads: what stands on it drops
     // straight down onto them.
+    private static readonly Vector3 CameraShift = new(0.1f, 0f, 0f);
     private const float Shelf1Width = 1.1f;
-    private static readonly Vector3 Shelf1Top = new(-0.05f, 2.2f, -1.73f);
-    private static readonly Vector3 Shelf2Top = new(1.05f, 2.3f, Rooms.BackWallZ + 0.17f);
+    private static readonly Vector3 Shelf1Top = new(0.05f, 2.2f, -1.73f);
+    private static readonly Vector3 Shelf2Top = new(1.0f, 2.22f, Rooms.BackWallZ + 0.17f);
     private const float ItemSpacing = Shelf1Width * 0.32f;
     private static readonly Vector3 Pervert1Spot = new(Shelf1Top.X + ItemSpacing, 0f, -1.71f);
     private static readonly Vector3 Pervert2Spot = new(Shelf1Top.X - ItemSpacing, 0f, -1.71f);
+    private static readonly Vector3 DaisySpot = new(-0.65f, 0f, -0.2f);
     private static readonly Vector3 Pervert1Entry = new(1.75f, 0f, -0.7f);
-    private static readonly Vector3 DaisySpot = new(-0.75f, 0f, -0.1f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME24)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -44,17 +45,16 @@ public sealed partial class Game24Controller
     private static void Build(GameObject root)
     {
         var set = Sets.Shop(root.Transform);
-        var stage = LevelKit.Create(root, set.CameraPosition, set.CameraTarget);
+        // A step to the right of the shop's own framing: the vending machine and the second shelf stay in the band.
+        var stage = LevelKit.Create(root, set.CameraPosition + CameraShift, set.CameraTarget + CameraShift);
         var c = root.AddComponent<Game24Controller>();
         c.gunController = stage.Gun;
         c.hitEffect = Props.HitEffect;
 
-        c.pervert2 = Creep(root, "pervert2", Pervert2Spot, 10f);
-        c.pervert1 = Creep(root, "pervert1", Pervert1Entry, -60f);
-        c.daisy = CharacterRig.BuildFemale(root.Transform, "Daisy", CharacterLooks.Daisy);
-        c.daisy.Transform.LocalPosition = DaisySpot;
-        c.daisy.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
-        Cast.Body(c.daisy, seated: false);
+        c.pervert2 = Creep(Cast.Pervert2(root, Pervert2Spot, 10f));
+        c.pervert1 = Creep(Cast.Pervert1(root, Pervert1Entry, -60f));
+        c.daisy = Cast.Daisy(root, DaisySpot, 30f);
+        Cast.Body(c.daisy, PoseFamily.Standing);
 
         var shelf1 = Props.WallShelf(root.Transform, "wallShelf1", Shelf1Top, Shelf1Width, Shapes.Hex("#B5835A"));
         c.wallShelf1 = ShootableShelf(shelf1, Shelf1Width);
@@ -62,10 +62,14 @@ public sealed partial class Game24Controller
         c.fallingObject1 = shelf1.Items[2].GameObject.AddComponent<FallingObject>();
         c.fallingObject2 = shelf1.Items[0].GameObject.AddComponent<FallingObject>();
 
-        var shelf2 = Props.WallShelf(root.Transform, "wallShelf2", Shelf2Top, 0.8f, Shapes.Hex("#B5835A"));
-        c.wallShelf2 = ShootableShelf(shelf2, 0.8f);
+        var shelf2 = Props.WallShelf(root.Transform, "wallShelf2", Shelf2Top, 0.7f, Shapes.Hex("#B5835A"));
+        c.wallShelf2 = ShootableShelf(shelf2, 0.7f);
 
         var machine = set.Piece("vendingMachine");
+        machine.Name = "vendingMachine";
+        // A little smaller and nearer the middle than the shop has it, so it stays whole in the portrait frame.
+        machine.Transform.LocalPosition = new Vector3(1.0f, 0f, -1.75f);
+        machine.Transform.LocalScale = new Vector3(0.88f);
         c.vendingMachine = Solids.Shootable(machine, new Vector3(0f, 0.95f, 0f), new Vector3(0.85f, 1.9f, 0.7f), Shapes.Hex("#D62828"));
 
         c.keyInteractableObjects = [c.wallShelf1];
@@ -77,13 +81,10 @@ public sealed partial class Game24Controller
             endPose: nameof(MaleCharacterController.AnimationType.StandFlirty), turnSeconds: 0.4);
     }
 
-    private static MaleCharacterController Creep(GameObject root, string name, Vector3 at, float yaw)
+    // What falls on a creep sees this tag on his body colliders; a shot at him is a miss.
+    private static MaleCharacterController Creep(MaleCharacterController creep)
     {
-        var creep = CharacterRig.BuildMale(root.Transform, name, CharacterLooks.Creep);
-        creep.Transform.LocalPosition = at;
-        creep.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        // What falls on him sees this tag; a shot at him is a miss.
-        Props.TaggedBody(creep.GameObject, PervertTag, new Vector3(0f, 0.88f, 0f), new Vector3(0.5f, 1.76f, 0.34f));
+        Cast.Body(creep, PoseFamily.Reaching).Tag = PervertTag;
         return creep;
     }
 
