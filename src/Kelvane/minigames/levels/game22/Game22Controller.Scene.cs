@@ -29,7 +29,7 @@ public sealed partial class Game22Controller
     {
         var set = Sets.LivingRoom(root.Transform);
         // Left of the room's own framing and looking a little lower: the chair and the books under it sit well inside the band.
-        var stage = LevelKit.Create(root, set.CameraPosition + CameraShift, set.CameraTarget + CameraShift + new Vector3(0f, -0.22f, 0f));
+        var stage = LevelKit.Create(root, set.CameraPosition + CameraShift, set.CameraTarget + CameraShift + new Vector3(0f, -0.34f, 0f));
         var c = root.AddComponent<Game22Controller>();
         c.gunController = stage.Gun;
 

@@ -42,8 +42,8 @@ public sealed partial class Game23Controller
         var blanket = Props.Blanket(root.Transform, new Vector3(right.X, right.Y + 0.16f, right.Z + 0.08f), new Vector2(0.62f, 0.62f), 0f, "blanket", BlanketColour, lumps: 1);
         c.blanket = Solids.Shootable(blanket, new Vector3(0f, -0.06f, 0f), new Vector3(0.64f, 0.34f, 0.64f), BlanketColour);
 
-        var tv = Furniture.Tv(root.Transform, "tvScreen", new Vector3(-0.88f, 0f, -0.72f), 45f);
-        tv.Transform.LocalScale = new Vector3(0.72f);
+        var tv = Furniture.Tv(root.Transform, "tvScreen", new Vector3(-0.8f, 0f, -0.8f), 40f);
+        tv.Transform.LocalScale = new Vector3(0.62f);
         Ghost(tv.Transform, new Vector3(0f, 0.95f, 0.04f));
         c.tvScreen = Solids.Shootable(tv, new Vector3(0f, 0.6f, 0f), new Vector3(1.4f, 1.2f, 0.45f), Shapes.Hex("#3A506B"));
 
