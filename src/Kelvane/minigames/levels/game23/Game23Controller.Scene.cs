@@ -27,6 +27,9 @@ public sealed partial class Game23Controller
         var set = Sets.LivingRoom(root.Transform, SetOptions.AtNight);
         // Wider and a step back from the room's own framing: the TV on the left and Daisy at the sofa's end both fit.
         var stage = LevelKit.Create(root, set.CameraPosition + new Vector3(0.1f, 0.05f, 0.35f), set.CameraTarget + new Vector3(0.1f, -0.05f, 0f), FieldOfView);
+        // No opening hides the gun here, so the view must be still from the first frame: cut to it rather than
+        // glide in from the last level's camera, or a shot pressed at once would land elsewhere.
+        stage.Camera.BlendIn = CameraBlend.Cut;
         var c = root.AddComponent<Game23Controller>();
         c.gunController = stage.Gun;
 
