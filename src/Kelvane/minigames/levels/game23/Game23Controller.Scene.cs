@@ -42,7 +42,7 @@ public sealed partial class Game23Controller
         Cast.Body(c.daisy, seated: false);
 
         Mouse(root, new Vector3(right.X + 0.02f, right.Y, right.Z + 0.02f));
-        var blanket = Props.Blanket(root.Transform, new Vector3(right.X, right.Y + 0.16f, right.Z + 0.08f), new Vector2(0.62f, 0.62f), 0f, "blanket", BlanketColour, lumps: 1);
+        var blanket = Props.Blanket(root.Transform, new Vector3(right.X, right.Y + 0.24f, right.Z + 0.08f), new Vector2(0.62f, 0.62f), 0f, "blanket", BlanketColour, lumps: 1);
         c.blanket = Solids.Shootable(blanket, new Vector3(0f, -0.06f, 0f), new Vector3(0.64f, 0.34f, 0.64f), BlanketColour);
 
         var tv = Furniture.Tv(root.Transform, "tvScreen", new Vector3(-0.8f, 0f, -0.8f), 40f);
@@ -59,7 +59,7 @@ public sealed partial class Game23Controller
     {
         var m = Shapes.Group(root, "Mouse", seat, new Vector3(0f, -25f, 0f));
         // Cartoon size: a mouse of life size is a few pixels from the doorway.
-        m.Transform.LocalScale = new Vector3(1.6f);
+        m.Transform.LocalScale = new Vector3(2.1f);
         Color fur = Shapes.Hex("#ADB5BD"), pink = Shapes.Hex("#FFAFCC");
         Shapes.Ball(m, "Body", new Vector3(0f, 0.06f, 0f), new Vector3(0.14f, 0.12f, 0.18f), fur);
         Shapes.Ball(m, "Head", new Vector3(0f, 0.09f, 0.1f), new Vector3(0.09f, 0.08f, 0.1f), fur);
@@ -69,9 +69,9 @@ public sealed partial class Game23Controller
         Shapes.Ball(m, "EyeL", new Vector3(-0.022f, 0.11f, 0.14f), new Vector3(0.015f, 0.018f, 0.01f), KitPalette.Ink);
         Shapes.Ball(m, "EyeR", new Vector3(0.022f, 0.11f, 0.14f), new Vector3(0.015f, 0.018f, 0.01f), KitPalette.Ink);
         // The tail runs forward past the blanket's hem and hangs down the front of the cushion.
-        Shapes.Cylinder(m, "Tail", new Vector3(0.04f, 0.03f, 0.2f), 0.03f, 0.2f, pink, new Vector3(80f, 0f, 0f));
-        Shapes.Cylinder(m, "TailHang", new Vector3(0.05f, -0.07f, 0.3f), 0.028f, 0.2f, pink, new Vector3(10f, 0f, 0f));
-        Shapes.Cylinder(m, "TailTip", new Vector3(0.09f, -0.17f, 0.31f), 0.026f, 0.1f, pink, new Vector3(0f, 0f, 60f));
+        Shapes.Cylinder(m, "Tail", new Vector3(0.04f, 0.02f, 0.125f), 0.024f, 0.15f, pink, new Vector3(80f, 0f, 0f));
+        Shapes.Cylinder(m, "TailHang", new Vector3(0.05f, -0.07f, 0.2f), 0.022f, 0.18f, pink, new Vector3(8f, 0f, 0f));
+        Shapes.Cylinder(m, "TailTip", new Vector3(0.075f, -0.16f, 0.21f), 0.02f, 0.08f, pink, new Vector3(0f, 0f, 60f));
     }
 
     // The film on the screen: a cartoon ghost, glowing white, arms up.
