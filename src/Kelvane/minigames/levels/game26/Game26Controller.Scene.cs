@@ -46,8 +46,8 @@ public sealed partial class Game26Controller
         Shapes.Box(desk, "Papers", new Vector3(0.35f, 0.79f, 0.05f), new Vector3(0.3f, 0.02f, 0.22f), KitPalette.Linen);
         Shapes.Cylinder(desk, "Mug", new Vector3(-0.45f, 0.83f, 0.1f), 0.09f, 0.12f, Color.FromHex("#4CC9F0"));
 
-        c.wall = Partition(root, new Vector3(0.95f, 0f, -0.55f));
-        c.trashBin = WasteBin(root, new Vector3(-0.85f, 0f, -0.3f));
+        c.wall = Partition(root, new Vector3(0.8f, 0f, -0.6f));
+        c.trashBin = WasteBin(root, new Vector3(-0.82f, 0f, -0.5f));
 
         c.daisy = Cast.Daisy(root, DaisySpot, 0f);
         Cast.Body(c.daisy, PoseFamily.Standing);

@@ -13,14 +13,14 @@ public sealed partial class Game29Controller
     public static readonly Template Template = new("Game29", Build);
 
     private static readonly Vector3 CameraPosition = new(0f, 1.75f, 3.7f);
-    private static readonly Vector3 CameraTarget = new(0f, 0.95f, -1.0f);
+    private static readonly Vector3 CameraTarget = new(0f, 0.78f, -1.0f);
     private static readonly Vector3 CameraOpeningPosition = new(0.8f, 2.2f, 5.0f);
     private static readonly Vector3 DaisyEntry = new(2.4f, 0f, -0.4f);
     private static readonly Vector3 DaisySpot = new(0.85f, 0f, -0.8f);
     // On the desk (top 0.77), left of the middle: the photo stands in its box's shadow, the magazine lies to the right.
     private static readonly Vector3 PhotoSpot = new(-0.22f, 0.77f, -1.02f);
     private static readonly Vector3 BoxSpot = new(-0.22f, 0.77f, -0.82f);
-    private static readonly Vector3 MagazineSpot = new(0.45f, 0.77f, -0.72f);
+    private static readonly Vector3 MagazineSpot = new(0.3f, 0.77f, -0.72f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME29)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -42,7 +42,7 @@ public sealed partial class Game29Controller
         c.cardboardBox = Solids.Shootable(box, new Vector3(0f, 0.23f, 0f), new Vector3(0.46f, 0.46f, 0.46f), Color.FromHex("#C8A27A"));
         var magazine = Props.Magazine(root.Transform, MagazineSpot, 18f, cover: Color.FromHex("#FF006E"));
         // A little fatter than the magazine itself: lying flat it shows as a thin strip from the player's height.
-        c.magazine = Solids.Shootable(magazine, new Vector3(0f, 0.04f, 0f), new Vector3(0.26f, 0.1f, 0.34f), Color.FromHex("#FF006E"));
+        c.magazine = Solids.Shootable(magazine, new Vector3(0f, 0.07f, 0f), new Vector3(0.27f, 0.16f, 0.35f), Color.FromHex("#FF006E"));
 
         // The desk chair stands pushed out to the left, where it can be seen whole.
         var chair = set.Piece("chair");
@@ -50,10 +50,11 @@ public sealed partial class Game29Controller
         chair.Transform.LocalPosition = new Vector3(-0.92f, 0f, -1.2f);
         chair.Transform.LocalEulerAngles = new Vector3(0f, 15f, 0f);
         c.chair = Solids.Shootable(chair, new Vector3(0f, 0.6f, -0.05f), new Vector3(0.5f, 1.1f, 0.55f), Color.FromHex("#E76F51"));
-        c.trashBin = WasteBin(root, new Vector3(-0.3f, 0f, -0.12f));
+        c.trashBin = WasteBin(root, new Vector3(-0.3f, 0f, -0.3f));
 
         c.daisy = Cast.Daisy(root, DaisyEntry, 90f);
-        Cast.Body(c.daisy, PoseFamily.Standing);
+        // The snug trunk box: the family's boxes hold her arms too, and would stand in front of the magazine.
+        Cast.Body(c.daisy, seated: false);
 
         c.vCamClosup = Timelines.ExtraCamera(root, Timelines.VCamClosup, new Vector3(-0.45f, 1.45f, 1.2f), new Vector3(-0.5f, 1.0f, -1.0f), 0.8f).GameObject;
         c.keyInteractableObjects = [c.cardboardBox];
