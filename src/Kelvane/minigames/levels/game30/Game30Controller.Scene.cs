@@ -35,9 +35,11 @@ public sealed partial class Game30Controller
         var c = root.AddComponent<Game30Controller>();
         c.gunController = stage.Gun;
 
-        // Anna's portrait over the sofa, on a body held still until the level lets it fall.
-        var picture = Props.PictureFrame(set.Root.Transform, set.Anchor("pictureSpot").Position, new Vector2(0.6f, 0.74f), "annaPicture",
+        // Anna's portrait over the sofa, hanging from its wire with the top leaning out, on a body held still until
+        // the level lets it fall: it drops onto the sofa's back and tips forward onto the cushions, in view.
+        var picture = Props.PictureFrame(set.Root.Transform, set.Anchor("pictureSpot").Position + new Vector3(0f, 0f, 0.12f), new Vector2(0.6f, 0.74f), "annaPicture",
             KitPalette.Gold, Color.FromHex("#FFE5EC"), Color.FromHex("#FF5D8F"));
+        picture.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
         picture.Transform.Find("Hair")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color = Color.FromHex("#E0A13A");
         Props.FallingBody(picture, 1.5f);
         c.annaPicture = picture;
@@ -52,7 +54,7 @@ public sealed partial class Game30Controller
         c.daisyInteractable = Cast.Shootable(c.daisy, "daisyInteractable", PoseFamily.Hiding, Color.FromHex("#9B5DE5"));
         c.bob = Cast.Bob(root, BobEntry, -90f);
         Cast.Body(c.bob, PoseFamily.Standing);
-        c.vCamEnd = Timelines.ExtraCamera(root, Timelines.VCamEnd, new Vector3(0.35f, 1.5f, 2.3f), new Vector3(0.4f, 1.0f, -1.1f), 0.8f).GameObject;
+        c.vCamEnd = Timelines.ExtraCamera(root, Timelines.VCamEnd, new Vector3(0.1f, 1.7f, 3.0f), new Vector3(0.05f, 1.3f, -1.3f), 0.8f).GameObject;
 
         c.keyInteractableObjects = [c.daisyInteractable];
         c.otherInteractableObjects = [c.books, c.coffeeTray];
