@@ -22,8 +22,9 @@ internal static class CommandLine
           --frames N             quit after N frames
           --screenshot PATH      save a PNG of the last frame before quitting (window only)
           --demo [WHAT]          a scene to look at: the engine's demo; "characters": the whole cast, a page of
-                                 four every 4 s; "kit": every set and prop of the level kit in turn, 4 s each
-                                 (Right/Space next, Left back); "kit:NAME": one of them
+                                 four every 4 s; "kit": every set of the level kit, then its props six to a
+                                 page, 4 s each (Right/Space next, Left back); "kit:NAME": one set, or one page
+                                 of props ("kit:props-3"; "kit:props" is the first)
           --level N              start at level N, 1 to 1000000 (saved as if reached)
           --dev                  developer console lines, on the console and in dev-console.log in the data folder
           --stats                at exit, print one JSON object of frame and start-up statistics

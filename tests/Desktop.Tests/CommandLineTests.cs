@@ -86,6 +86,8 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--demo=yes" }, "--demo")]
     [InlineData(new[] { "--demo", "kit:attic" }, "--demo")]
+    [InlineData(new[] { "--demo", "kit:props-0" }, "--demo")]
+    [InlineData(new[] { "--demo", "kit:props-99" }, "--demo")]
     [InlineData(new[] { "--demo", "kitchen" }, "--demo")]
     [InlineData(new[] { "--demo", "everyone" }, "--demo")]
     [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill")]
@@ -108,6 +110,7 @@ public class CommandLineTests
     [InlineData(new[] { "--demo=KIT", "--frames", "5" }, "kit")]
     [InlineData(new[] { "--demo", "kit:Bedroom-Night" }, "kit:Bedroom-Night")]
     [InlineData(new[] { "--demo=kit:props" }, "kit:props")]
+    [InlineData(new[] { "--demo", "kit:props-3" }, "kit:props-3")]
     public void The_demo_takes_an_optional_word_for_its_scene(string[] args, string? scene)
     {
         var r = CommandLine.Parse(args);
