@@ -147,7 +147,8 @@ public sealed partial class AutoPlayer
             ShotFiredAt(target);
         }
         yield return null;
-        while (gun && gun.IsShooting) yield return null;
+        // A popup that pauses the game (the rate popup) freezes the shot in flight: the main loop closes it first.
+        while (gun && gun.IsShooting && GUIManager.ExistingInstance?.GetTopPopup() is null) yield return null;
     }
 
     /// <summary>Presses and releases a button at the centre of its screen rectangle, when nothing covers it there.</summary>

@@ -113,6 +113,17 @@ public sealed partial class AutoPlayer : Behaviour
 
     protected override void Start() => StartCoroutine(Play());
 
+    // The budget is checked every frame, outside the bot's sequence, so a wait inside it that never ends (a shot
+    // frozen under a popup that pauses the game) still ends the run.
+    protected override void Update()
+    {
+        if (!IsDone && OverBudget())
+        {
+            StopAllCoroutines();
+            GiveUp();
+        }
+    }
+
     private IEnumerator Play()
     {
         while (!IsDone)
