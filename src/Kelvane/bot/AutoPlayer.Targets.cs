@@ -33,6 +33,9 @@ public sealed partial class AutoPlayer
         if (!gun.ShootingEnabled || gun.IsShooting)
             return Waiting(winIndex > 0 && facts is { } f && winIndex >= f.WinningShots.Length ? "the pass after the winning shot" : "the gun to be ready to shoot");
         if (Camera.Main is null) return Waiting("a camera");
+        // A press aims through the camera as it is drawn: while it still glides over from the last level's view,
+        // the point picked now would land elsewhere a frame later.
+        if (Camera.Main.GetComponent<CameraBrain>() is { IsBlending: true }) return Waiting("the camera to settle");
         if (level != watchedLevel)
         {
             watchedLevel = level;
