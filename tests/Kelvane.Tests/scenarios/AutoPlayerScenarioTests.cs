@@ -58,16 +58,21 @@ public sealed class AutoPlayerScenarioTests
     {
         int levels = InARow();
         var expectedLives = new Dictionary<int, int>();
-        int defeats = 0;
+        int defeats = 0, lastDefeat = 0;
         for (int l = 1; l <= levels; l++)
         {
             int d = ShippedLevels.Facts(l).Distractors.Length;
             // Three distractors take the last life: the retry goes straight for the win.
-            if (d >= 3) defeats++;
+            if (d >= 3)
+            {
+                defeats++;
+                lastDefeat = l;
+            }
             expectedLives[l] = d >= 3 ? 3 : 3 - d;
         }
         using var run = new LevelRun();
-        var bot = AutoPlayer.Attach(levels, mistakes: true);
+        // A defeat starts the streak again, so the run is asked for the wins in a row from the last defeat's level.
+        var bot = AutoPlayer.Attach(levels - Math.Max(lastDefeat, 1) + 1, mistakes: true);
         bot.QuitWhenDone = false;
         var livesAtVictory = new Dictionary<int, int>();
 
