@@ -60,7 +60,7 @@ public sealed partial class Game15Controller
         c.explosion = Explosion(c.cindy.Transform);
 
         // The close-up: Cindy in her underwear, the case at her feet, the officer behind.
-        c.vCam3 = Timelines.ExtraCamera(root, Timelines.VCam3, new Vector3(-0.55f, 1.55f, 2.5f), new Vector3(-0.6f, 0.95f, -0.8f)).GameObject;
+        c.vCam3 = Timelines.ExtraCamera(root, Timelines.VCam3, new Vector3(-0.5f, 1.6f, 3.0f), new Vector3(-0.6f, 1.12f, -0.9f)).GameObject;
         c.cameraFadeCut = FadeCut(root);
 
         c.keyInteractableObjects = [c.cindyInteractable];
