@@ -16,8 +16,7 @@ public sealed partial class Game14Controller
 
     private static readonly Vector3 CameraPosition = new(0f, 1.7f, 4.4f);
     private static readonly Vector3 CameraTarget = new(0f, 1.08f, -1.1f);
-    // Wide enough for three people with their arms in the air.
-    private const float FieldOfView = 58f;
+    private const float FieldOfView = 54f;
     private static readonly Vector3 CameraOpeningPosition = new(0.6f, 2.2f, 6.6f);
     private static readonly Vector3 CameraEndPosition = new(-0.35f, 1.6f, 3.3f);
     private static readonly Vector3 CameraEndTarget = new(-0.35f, 1.05f, -1.1f);
@@ -48,9 +47,11 @@ public sealed partial class Game14Controller
         c.cindy = Cast.Cindy(root, new Vector3(0.12f, 0f, -0.6f), 10f);
         c.personB = Cast.PersonB(root, new Vector3(-0.62f, 0f, -1.05f), 15f);
 
-        c.policeOfficerInteractable = Cast.Shootable(c.policeOfficer, "policeOfficerInteractable", PoseFamily.Standing, KitPalette.Smoke);
-        c.cindyInteractable = Cast.Shootable(c.cindy, "cindyInteractable", PoseFamily.Reaching, KitPalette.Smoke);
-        c.personBInteractable = Cast.Shootable(c.personB, "personBInteractable", PoseFamily.Reaching, KitPalette.Smoke);
+        // Snug trunk boxes: with their arms in the air, arm-wide boxes would overlap, and a press on one would strike
+        // the other.
+        c.policeOfficerInteractable = Cast.Shootable(c.policeOfficer, "policeOfficerInteractable", seated: false, KitPalette.Smoke);
+        c.cindyInteractable = Cast.Shootable(c.cindy, "cindyInteractable", seated: false, KitPalette.Smoke);
+        c.personBInteractable = Cast.Shootable(c.personB, "personBInteractable", seated: false, KitPalette.Smoke);
         Necklace(FindDeep(c.personB.Transform, "Hips"));
 
         c.keyInteractableObjects = [c.personBInteractable];

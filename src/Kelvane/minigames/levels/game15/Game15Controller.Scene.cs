@@ -18,7 +18,7 @@ public sealed partial class Game15Controller
     private static readonly Vector3 CameraTarget = new(0f, 1.08f, -1.1f);
     private static readonly Vector3 CameraOpeningPosition = new(-0.5f, 2.1f, 6.4f);
     private static readonly Vector3 CindySpot = new(-0.3f, 0f, -0.9f);
-    private static readonly Vector3 OfficerSpot = new(-0.95f, 0f, -1.45f);
+    private static readonly Vector3 OfficerSpot = new(-0.95f, 0f, -1.0f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME15)]
     private static MiniGameConfigItem ConfigEntry() => new()
@@ -42,12 +42,15 @@ public sealed partial class Game15Controller
         c.person2 = Cast.Person2(root, new Vector3(1.05f, 0f, -1.8f), -25f);
         c.policeOfficer = Cast.PoliceOfficer(root, OfficerSpot, 30f);
         c.policeOfficer.GameObject.SetActive(false);
-        Cast.Body(c.person1, PoseFamily.Standing);
-        Cast.Body(c.person2, PoseFamily.Standing);
-        Cast.Body(c.person3, PoseFamily.Standing);
-        c.cindyInteractable = Cast.Shootable(c.cindy, "cindyInteractable", PoseFamily.Standing, KitPalette.Smoke);
+        // Snug trunk boxes for the bystanders: arm-wide ones would stand in front of Cindy for the gun.
+        Cast.Body(c.person1, seated: false);
+        Cast.Body(c.person2, seated: false);
+        Cast.Body(c.person3, seated: false);
+        // A snug trunk box, so a press on a neighbour is not taken for her, and one more over the case's corner.
+        c.cindyInteractable = Cast.Shootable(c.cindy, "cindyInteractable", seated: false, KitPalette.Smoke);
+        Solids.Solid(c.cindyInteractable.GameObject, new Vector3(0.3f, 0.82f, -0.1f), new Vector3(0.52f, 0.42f, 0.3f));
 
-        // Tucked behind her, under the arm: one corner shows past her elbow, and her own box covers it for the gun.
+        // Tucked behind her, under the arm: one corner shows past her elbow, and her own boxes cover it for the gun.
         var briefcase = Props.Briefcase(c.cindy.Transform, new Vector3(0.3f, 0.82f, -0.15f), 0f);
         c.briefCase = Props.FallingBody(briefcase, 2f);
 
@@ -57,7 +60,7 @@ public sealed partial class Game15Controller
         c.explosion = Explosion(c.cindy.Transform);
 
         // The close-up: Cindy in her underwear, the case at her feet, the officer behind.
-        c.vCam3 = Timelines.ExtraCamera(root, Timelines.VCam3, new Vector3(-0.45f, 1.45f, 1.9f), new Vector3(-0.55f, 0.85f, -1.0f)).GameObject;
+        c.vCam3 = Timelines.ExtraCamera(root, Timelines.VCam3, new Vector3(-0.5f, 1.6f, 3.0f), new Vector3(-0.6f, 1.12f, -0.9f)).GameObject;
         c.cameraFadeCut = FadeCut(root);
 
         c.keyInteractableObjects = [c.cindyInteractable];

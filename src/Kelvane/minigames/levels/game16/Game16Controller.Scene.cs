@@ -13,8 +13,8 @@ public sealed partial class Game16Controller
     /// </summary>
     public static readonly Template Template = new("Game16", Build);
 
-    private static readonly Vector3 CameraPosition = new(0.1f, 1.7f, 3.6f);
-    private static readonly Vector3 CameraTarget = new(0.1f, 0.95f, -1.0f);
+    private static readonly Vector3 CameraPosition = new(0.1f, 1.75f, 3.7f);
+    private static readonly Vector3 CameraTarget = new(0.1f, 1.08f, -1.0f);
     private static readonly Vector3 CindySpot = new(-0.3f, 0f, -0.8f);
     private const float CindyYaw = 65f;
     private static readonly Vector3 BobEntry = new(2.4f, 0f, -0.2f);

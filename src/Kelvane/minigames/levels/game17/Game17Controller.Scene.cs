@@ -17,7 +17,7 @@ public sealed partial class Game17Controller
     private static readonly Vector3 CameraPosition = new(0.2f, 1.9f, 4.4f);
     private static readonly Vector3 CameraTarget = new(0.2f, 0.85f, -0.9f);
     private static readonly Vector3 CameraOpeningPosition = new(0.05f, 2.3f, 5.4f);
-    private static readonly Vector3 CameraEndPosition = new(0.3f, 1.6f, 2.4f);
+    private static readonly Vector3 CameraEndPosition = new(0.3f, 1.8f, 3.7f);
     private const double EndSeconds = 1.8;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME17)]
@@ -69,7 +69,7 @@ public sealed partial class Game17Controller
         endAsset.AddTrack(new Lumora.Engine.Timeline.ActivationTrack(messages) { PostPlayback = Lumora.Engine.Timeline.ActivationPostPlayback.Active }).AddClip(0.1, 4.0);
         Timelines.Poses(endAsset, c.bob).AddClip(0.3, 4.0, nameof(MaleCharacterController.AnimationType.SitEmbarrassed));
         Timelines.Poses(endAsset, c.cindy).AddClip(0.4, 4.0, nameof(FemaleCharacterController.AnimationType.SitAngry));
-        Timelines.CameraGlide(endAsset, stage.Camera.Transform, CameraPosition, CameraEndPosition, set.Anchor("tableTop").Position, 1.2);
+        Timelines.CameraGlide(endAsset, stage.Camera.Transform, CameraPosition, CameraEndPosition, CameraTarget + new Vector3(0.05f, 0f, 0f), 1.2);
         end.GameObject.SetActive(false);
         c.endSceneTimeline = end.GameObject;
     }

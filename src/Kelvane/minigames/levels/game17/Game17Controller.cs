@@ -45,6 +45,8 @@ public sealed partial class Game17Controller : MiniGameBehavior
         {
             interactableObject!.PlayPoofFX();
             bob.SetFacialExpression(MaleCharacterController.FacialExpressionType.Sad);
+            // Caught: his hearts go with his smile.
+            bob.EmoteBubbleController?.HideEmoteBubble();
             cindy.SetFacialExpression(FemaleCharacterController.FacialExpressionType.Angry);
             cindy.EmoteBubbleController?.ShowEmoteBubble(CharacterEmoteBubbleController.EmoteType.Pouting, false);
             OnCorrectGunShot();

@@ -58,7 +58,8 @@ public sealed partial class Game18Controller
         c.bench = Solids.Shootable(bench, new Vector3(0f, 0.45f, -0.05f), new Vector3(1.5f, 0.9f, 0.44f), KitPalette.Wood);
 
         c.bob = Cast.Bob(root, BobEntry, -90f);
-        Cast.Body(c.bob, PoseFamily.Standing);
+        // A snug trunk box: an arm-wide one would stand in front of the bench for the gun.
+        Cast.Body(c.bob, seated: false);
 
         c.keyInteractableObjects = [c.stallCloth];
         c.otherInteractableObjects = [c.bench];

@@ -41,8 +41,8 @@ public sealed partial class Game20Controller
         c.personC = Cast.PersonC(root, new Vector3(0.95f, 0f, -0.6f), -35f);
         c.daisySkirt = Cast.Garment(c.daisy, Garment.Bottom, "daisySkirt", new Color(0.95f, 0.55f, 0.8f));
         Cast.Body(c.daisy, PoseFamily.Bending);
-        Cast.Body(c.bob, PoseFamily.Standing);
-        Cast.Body(c.personC, PoseFamily.Standing);
+        Cast.Body(c.bob, seated: false);
+        Cast.Body(c.personC, seated: false);
         Snag(c.daisySkirt.GameObject, root, set);
 
         // The keys she was reaching for, on the path.
