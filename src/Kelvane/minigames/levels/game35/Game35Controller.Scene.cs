@@ -26,7 +26,7 @@ public sealed partial class Game35Controller
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME35)]
     private static MiniGameConfigItem ConfigEntry() => new()
     {
-        QuestionPrompt = "A burglar in the vault! Knock her out before she slips away.",
+        QuestionPrompt = "A burglar in the vault! Bring something down on her head.",
         MiniGameTemplate = Template,
         // The box's fall (about 0.4 s), the end timeline and the pass delay after it.
         Facts = new()
