@@ -21,19 +21,18 @@ internal static class CommandLine
           --realtime             with --headless: keep to the wall clock
           --frames N             quit after N frames
           --screenshot PATH      save a PNG of the last frame before quitting (window only)
-          --demo [WHAT]          a scene to look at: the engine's demo; "characters": the whole cast;
-                                 "kit": every set and prop of the level kit in turn (arrow keys move on);
-                                 "kit:NAME": one of them (e.g. kit:bedroom-night)
-          --level N              start at level N
-          --dev                  developer aids
-          --stats                print frame statistics at the end
-          --autoplay N           let the autoplayer win N levels, then quit
-          --autoplay-mistakes    the autoplayer also shoots wrong objects
+          --demo [WHAT]          a scene to look at: the engine's demo; "characters": the whole cast, a page of
+                                 four every 4 s; "kit": every set of the level kit, then its props six to a
+                                 page, 4 s each (Right/Space next, Left back); "kit:NAME": one set, or one page
+                                 of props ("kit:props-3"; "kit:props" is the first)
+          --level N              start at level N, 1 to 1000000 (saved as if reached)
+          --dev                  developer console lines, on the console and in dev-console.log in the data folder
+          --stats                at exit, print one JSON object of frame and start-up statistics
+          --autoplay N           the autoplayer plays until it has won N levels in a row, then quits
+          --autoplay-mistakes    the autoplayer first shoots each wrong object once
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
-
-    /// <summary>The words <c>--demo</c> takes.</summary>
 
     private const int MinSide = 64, MaxSide = 8192;
 
@@ -91,7 +90,15 @@ internal static class CommandLine
                     if (Value(args, ref i, inline, name, out var frames, out error)) o.Frames = Count(name, frames, ref error);
                     break;
                 case "--level":
-                    if (Value(args, ref i, inline, name, out var level, out error)) o.Level = Count(name, level, ref error);
+                    if (Value(args, ref i, inline, name, out var level, out error))
+                    {
+                        o.Level = Count(name, level, ref error);
+                        if (o.Level > GameConst.MaxLevel)
+                        {
+                            o.Level = null;
+                            error = $"--level needs a level from 1 to {GameConst.MaxLevel}, got '{level}'";
+                        }
+                    }
                     break;
                 case "--autoplay":
                     if (Value(args, ref i, inline, name, out var wins, out error)) o.Autoplay = Count(name, wins, ref error);
@@ -163,7 +170,9 @@ internal static class CommandLine
     private static int? Count(string name, string text, ref string? error)
     {
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
-        error = $"{name} needs a whole number above 0, got '{text}'";
+        error = name == "--level"
+            ? $"--level needs a level from 1 to {GameConst.MaxLevel}, got '{text}'"
+            : $"{name} needs a whole number above 0, got '{text}'";
         return null;
     }
 

@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Audio;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering.Showcase;
 using Lumora.Platform.Ads;
@@ -43,6 +44,9 @@ internal static class Program
             Console.Error.WriteLine($"kelvane: {why}; use --headless to run without a window.");
             return 1;
         }
+        // A signal from outside ends the run through the quit path: the session summary and the last save.
+        using var signals = QuitSignals.Install(host.Runtime);
+        AudioDevice.Current.OpenInBackground();
         Start(options);
         return host.Run(options.Frames, options.ScreenshotPath);
     }
@@ -52,6 +56,7 @@ internal static class Program
         using var host = new HeadlessHost(1.0 / 60.0, rethrowHookExceptions: false, options.Width, options.Height);
         var stats = new HostStatsRecorder();
         HostStatsRecorder.Current = stats;
+        using var signals = QuitSignals.Install(host.Runtime);
         Start(options);
         host.Run(options.Frames, options.Realtime, () => stats.Sample(host.Runtime));
         return Application.ExitCode;

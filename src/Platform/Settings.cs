@@ -21,6 +21,9 @@ public sealed class Settings
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> secrets = new(StringComparer.Ordinal);
 
+    // Keys written as an object where a value was expected ("a.b": {...}): read as a value, they say so.
+    private readonly HashSet<string> objects = new(StringComparer.Ordinal);
+
     private Settings() { }
 
     /// <summary>Settings with no keys: every get returns its default.</summary>
@@ -69,11 +72,21 @@ public sealed class Settings
         return WrongType(key, "a whole number", fallback);
     }
 
-    public int GetInt(string key, int fallback = 0)
+    public int GetInt(string key, int fallback = 0) => GetInt(key, fallback, int.MinValue, int.MaxValue);
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; anything else says so and gives the fallback.</summary>
+    public int GetInt(string key, int fallback, int min, int max)
     {
         long value = GetLong(key, fallback);
-        if (value is >= int.MinValue and <= int.MaxValue) return (int)value;
-        return WrongType(key, "a whole number in the 32-bit range", fallback);
+        if (value >= min && value <= max) return (int)value;
+        return WrongType(key, string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}"), fallback);
+    }
+
+    /// <summary>Text that is not empty or blank; anything else says so and gives the fallback.</summary>
+    public string GetNonEmptyString(string key, string fallback)
+    {
+        string text = GetString(key, fallback);
+        return string.IsNullOrWhiteSpace(text) ? WrongType(key, "a non-empty text", fallback) : text;
     }
 
     public double GetDouble(string key, double fallback = 0)
@@ -123,6 +136,7 @@ public sealed class Settings
     {
         if (values.TryGetValue(key, out element)) return true;
         if (secrets.ContainsKey(key)) Debug.LogError($"Setting \"{key}\" is a secret; it is read only as a secret.");
+        else if (objects.Contains(key)) Debug.LogError($"Setting \"{key}\" is an object, not a value; using the default.");
         return false;
     }
 
@@ -142,7 +156,10 @@ public sealed class Settings
                 if (required) Debug.LogError($"Settings file {path} not found; using defaults.");
                 return;
             }
-            document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions
+            byte[] bytes = File.ReadAllBytes(path);
+            // Editors on some systems start UTF-8 files with a byte-order mark; it is not part of the JSON.
+            int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            document = JsonDocument.Parse(bytes.AsMemory(start), new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
@@ -170,17 +187,27 @@ public sealed class Settings
             }
             foreach (var member in root.EnumerateObject())
             {
-                if (member.Name == SecretsSection && member.Value.ValueKind == JsonValueKind.Object) AddSecrets(path, "", member.Value);
-                else AddValue(member.Name, member.Value);
+                if (!TryName(path, "", member, out string name)) continue;
+                if (name == SecretsSection && member.Value.ValueKind == JsonValueKind.Object) AddSecrets(path, "", member.Value);
+                else AddValue(path, name, member.Value);
             }
         }
     }
 
-    private void AddValue(string key, JsonElement element)
+    private void AddValue(string path, string key, JsonElement element)
     {
         if (element.ValueKind == JsonValueKind.Object)
         {
-            foreach (var member in element.EnumerateObject()) AddValue(key + "." + member.Name, member.Value);
+            // An object laid over a value replaces it: reading the key then says it is not a value.
+            objects.Add(key);
+            values.Remove(key);
+            foreach (var member in element.EnumerateObject())
+                if (TryName(path, key + ".", member, out string name)) AddValue(path, key + "." + name, member.Value);
+            return;
+        }
+        if (!IsValidText(element))
+        {
+            Debug.LogError($"Setting \"{key}\" in {path} is not valid UTF-8 text; it is ignored.");
             return;
         }
         secrets.Remove(key);
@@ -192,7 +219,8 @@ public sealed class Settings
     {
         foreach (var member in section.EnumerateObject())
         {
-            string key = prefix + member.Name;
+            if (!TryName(path, prefix, member, out string name)) continue;
+            string key = prefix + name;
             if (member.Value.ValueKind == JsonValueKind.Object)
             {
                 AddSecrets(path, key + ".", member.Value);
@@ -203,8 +231,53 @@ public sealed class Settings
                 Debug.LogError($"Secret \"{key}\" in {path} is not text; it is ignored.");
                 continue;
             }
+            if (!IsValidText(member.Value))
+            {
+                Debug.LogError($"Secret \"{key}\" in {path} is not valid UTF-8 text; it is ignored.");
+                continue;
+            }
             values.Remove(key);
             secrets[key] = member.Value.GetString()!;
+        }
+    }
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The member's name, or false (with one line) when the name is not valid UTF-8.</summary>
+    private static bool TryName(string path, string prefix, JsonProperty member, out string name)
+    {
+        try
+        {
+            name = member.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            string where = prefix.Length == 0 ? "" : $" under \"{prefix.TrimEnd('.')}\"";
+            Debug.LogError($"A key{where} in {path} is not valid UTF-8 text; it is ignored.");
+            name = "";
+            return false;
+        }
+    }
+
+    /// <summary>False for a string whose bytes are not valid UTF-8 (the parser checks them only when read).</summary>
+    private static bool IsValidText(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray())
+                if (!IsValidText(item)) return false;
+            return true;
+        }
+        if (element.ValueKind != JsonValueKind.String) return true;
+        try
+        {
+            _ = element.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 }

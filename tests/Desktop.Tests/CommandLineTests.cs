@@ -41,8 +41,6 @@ public class CommandLineTests
     [InlineData(new[] { "--demo" }, null)]
     [InlineData(new[] { "--demo", "characters", "--frames", "5" }, "characters")]
     [InlineData(new[] { "--demo=characters" }, "characters")]
-    [InlineData(new[] { "--demo", "kit" }, "kit")]
-    [InlineData(new[] { "--demo", "kit:bedroom-night" }, "kit:bedroom-night")]
     public void The_demo_takes_an_optional_word(string[] args, string? name)
     {
         var r = CommandLine.Parse(args);
@@ -78,6 +76,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-3" }, "--frames")]
     [InlineData(new[] { "--frames", "ten" }, "--frames")]
     [InlineData(new[] { "--level", "1.5" }, "--level")]
+    [InlineData(new[] { "--level", "99999999" }, "--level needs a level from 1 to 1000000")]
+    [InlineData(new[] { "--level", "2147483647" }, "--level needs a level from 1 to 1000000")]
+    [InlineData(new[] { "--level", "2147483648" }, "--level needs a level from 1 to 1000000")]
     [InlineData(new[] { "--autoplay", "" }, "--autoplay")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
@@ -85,6 +86,8 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--demo=yes" }, "--demo")]
     [InlineData(new[] { "--demo", "kit:attic" }, "--demo")]
+    [InlineData(new[] { "--demo", "kit:props-0" }, "--demo")]
+    [InlineData(new[] { "--demo", "kit:props-99" }, "--demo")]
     [InlineData(new[] { "--demo", "kitchen" }, "--demo")]
     [InlineData(new[] { "--demo", "everyone" }, "--demo")]
     [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill")]
@@ -107,11 +110,44 @@ public class CommandLineTests
     [InlineData(new[] { "--demo=KIT", "--frames", "5" }, "kit")]
     [InlineData(new[] { "--demo", "kit:Bedroom-Night" }, "kit:Bedroom-Night")]
     [InlineData(new[] { "--demo=kit:props" }, "kit:props")]
+    [InlineData(new[] { "--demo", "kit:props-3" }, "kit:props-3")]
     public void The_demo_takes_an_optional_word_for_its_scene(string[] args, string? scene)
     {
         var r = CommandLine.Parse(args);
         Assert.True(r.ShouldRun, r.Error);
         Assert.True(r.Options!.Demo);
         Assert.Equal(scene, r.Options.DemoScene);
+    }
+
+    [Fact]
+    public void The_last_playable_level_is_accepted()
+    {
+        Assert.Equal(GameConst.MaxLevel, CommandLine.Parse(["--level", "1000000"]).Options!.Level);
+    }
+}
+
+public class HelpTextTests
+{
+    private static string RepoFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Kelvane.slnx"))) return Path.Combine(dir.FullName, name);
+        throw new FileNotFoundException("Kelvane.slnx not found above " + AppContext.BaseDirectory);
+    }
+
+    private static List<string> OptionLines(IEnumerable<string> lines) =>
+        lines.Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void The_help_lists_the_options_in_the_words_of_the_readme()
+    {
+        var readme = File.ReadAllLines(RepoFile("README.md"));
+        int start = Array.IndexOf(readme, "## Options");
+        Assert.True(start >= 0, "README.md has no Options section");
+        var section = readme.Skip(start + 1).TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal));
+        var fromReadme = OptionLines(section.Where(l => l.StartsWith("    --", StringComparison.Ordinal)));
+        var fromHelp = OptionLines(CommandLine.Usage.Split('\n'));
+        Assert.NotEmpty(fromHelp);
+        Assert.Equal(fromReadme, fromHelp);
     }
 }

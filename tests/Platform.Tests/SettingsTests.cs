@@ -104,4 +104,33 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("\"bad\"", fixture.AllText);
         Assert.True(settings.GetSecret("absent").IsEmpty);
     }
+
+    [Fact]
+    public void AnOverrideWithAByteOrderMarkBadTextOrAnObjectForAValueIsReadKeyByKeyWithOneLineEach()
+    {
+        string shipped = Shipped("""{ "config": { "maxOfflineRemindMinute": 720 }, "name": "Kelvane", "channel": "GameNotification" }""");
+        var bytes = new List<byte> { 0xEF, 0xBB, 0xBF };
+        bytes.AddRange("{ \"name\": \"bad "u8.ToArray());
+        bytes.AddRange(new byte[] { 0xC3, 0x28 });
+        bytes.AddRange("\", \"k"u8.ToArray());
+        bytes.Add(0xFF);
+        bytes.AddRange("\": 1, \"level\": 9, \"config\": { \"maxOfflineRemindMinute\": { \"minutes\": 5 } }, \"channel\": \" \" }"u8.ToArray());
+        Directory.CreateDirectory(fixture.ConfigFolder);
+        File.WriteAllBytes(OverridePath, bytes.ToArray());
+
+        var settings = Settings.Load(shipped, OverridePath);
+
+        // The mark is accepted; the bad text and the bad key are each ignored, the rest applies.
+        Assert.Equal(9, settings.GetInt("level"));
+        Assert.Equal("Kelvane", settings.GetString("name"));
+        Assert.Equal(2, fixture.ErrorCount);
+        Assert.Contains("\"name\" in " + OverridePath + " is not valid UTF-8", fixture.AllText);
+        // An object where a number belongs, a blank where text belongs, a number out of range: one line each.
+        Assert.Equal(720, settings.GetInt("config.maxOfflineRemindMinute", 720));
+        Assert.Contains("\"config.maxOfflineRemindMinute\" is an object", fixture.AllText);
+        Assert.Equal("GameNotification", settings.GetNonEmptyString("channel", "GameNotification"));
+        Assert.Equal(3, settings.GetInt("level", 3, 1, 5));
+        Assert.Equal(5, fixture.ErrorCount);
+        Assert.All(fixture.Lines, l => Assert.DoesNotContain('\n', l.Text));
+    }
 }

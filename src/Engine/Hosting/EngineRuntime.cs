@@ -62,7 +62,14 @@ public sealed class EngineRuntime
     public bool RethrowHookExceptions { get; set; }
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
-    public bool QuitRequested { get; internal set; }
+    public bool QuitRequested
+    {
+        get => quitRequested;
+        internal set => quitRequested = value;
+    }
+
+    // Also raised from a signal handler's thread (QuitSignals).
+    private volatile bool quitRequested;
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }

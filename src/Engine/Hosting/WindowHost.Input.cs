@@ -10,38 +10,103 @@ public sealed partial class WindowHost
     private static readonly (Key Key, RlKey Native)[] KeyMap = BuildKeyMap();
     private bool releaseNextFrame;
 
-    /// <summary>Copies the window's pointer and keys into the feed, in game pixels through the letterbox.</summary>
+    // A press that began outside the picture (on the letterbox bars): it reaches nothing until it is released.
+    private bool pressOutside;
+
+    // Quick clicks: the X server's count of primary presses against the presses raylib showed. The server's
+    // presses are judged a frame after they arrive, once raylib has polled past them, so a press raylib did see
+    // is never made up for; any that remain were pressed and released between two polls.
+    private X11ButtonPresses? serverPresses;
+    private bool serverPressesTried;
+    private long serverPressesJudged, pressesSeen;
+    private int serverPressesPending;
+
+    /// <summary>
+    /// Copies the window's pointer and keys into the feed, in game pixels through the letterbox. Positions outside
+    /// the picture are not passed on, and a press begun there is not either. A click or key tap that began and
+    /// ended between two frames is still seen for one frame.
+    /// </summary>
     private void FeedInput()
     {
         var feed = Input;
-        if (!feed.PointerDriven)
+        if (!feed.PointerDriven) FeedPointer(feed);
+        else ForgetServerPresses();
+        FeedKeys(feed);
+    }
+
+    private void FeedPointer(InputFeed feed)
+    {
+        var game = Renderer.WindowToGame(Rl.GetMousePosition());
+        bool inside = game.X >= 0f && game.Y >= 0f && game.X < Renderer.GameWidth && game.Y < Renderer.GameHeight;
+        if (inside) feed.Move(game);
+        bool down = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        bool lostClick = TakeLostClick();
+
+        if (releaseNextFrame)
         {
-            var mouse = Rl.GetMousePosition();
-            feed.Move(Renderer.WindowToGame(mouse));
-            bool down = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-            if (releaseNextFrame)
+            releaseNextFrame = false;
+            if (!down) feed.Release();
+        }
+        if (down)
+        {
+            if (!feed.PointerHeld && !inside) pressOutside = true;
+            if (!pressOutside) feed.PointerHeld = true;
+        }
+        else
+        {
+            pressOutside = false;
+            // The server counts presses anywhere on the display: only one made over this window is the game's.
+            if (lostClick && inside && Rl.IsCursorOnScreen())
             {
-                releaseNextFrame = false;
-                if (!down) feed.Release();
-            }
-            if (down) feed.PointerHeld = true;
-            else if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
-            {
-                // Pressed and released between two frames: hold it for this frame so the click is seen.
+                // Pressed and released between two frames: held for this frame so the click is seen.
                 feed.PointerHeld = true;
                 releaseNextFrame = true;
             }
             else if (!releaseNextFrame) feed.Release();
         }
+    }
 
+    /// <summary>True when the server reported a primary press that raylib never showed.</summary>
+    private bool TakeLostClick()
+    {
+        if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) pressesSeen++;
+        if (!serverPressesTried)
+        {
+            serverPressesTried = true;
+            serverPresses = X11ButtonPresses.TryOpen();
+        }
+        if (serverPresses is null) return false;
+        serverPressesJudged += serverPressesPending;
+        serverPressesPending = serverPresses.TakePresses();
+        long lost = serverPressesJudged - pressesSeen;
+        if (lost <= 0) return false;
+        pressesSeen += lost;
+        return true;
+    }
+
+    private void ForgetServerPresses()
+    {
+        serverPresses?.TakePresses();
+        serverPressesJudged = pressesSeen = 0;
+        serverPressesPending = 0;
+    }
+
+    private static void FeedKeys(InputFeed feed)
+    {
         for (int i = 0; i < KeyMap.Length; i++)
         {
             var (key, native) = KeyMap[i];
             if (Rl.IsKeyDown(native)) feed.KeyDown(key);
-            else
+            else feed.KeyUp(key);
+        }
+        // Raylib queues every key press of the last poll, even one released before the poll ended.
+        for (int native = Rl.GetKeyPressed(); native != 0; native = Rl.GetKeyPressed())
+        {
+            for (int i = 0; i < KeyMap.Length; i++)
             {
-                if (Rl.IsKeyPressed(native)) feed.TapKey(key);
-                feed.KeyUp(key);
+                if ((int)KeyMap[i].Native != native) continue;
+                if (!Rl.IsKeyDown(KeyMap[i].Native)) feed.TapKey(KeyMap[i].Key);
+                break;
             }
         }
     }

@@ -113,6 +113,7 @@ public sealed partial class WindowHost : IDisposable
             Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
             Rl.InitWindow(Screen.Width, Screen.Height, title);
+            DisplayProbe.Release();
             if (!Rl.IsWindowReady())
             {
                 error = "could not open a window: the graphics driver refused an OpenGL 3.3 context";
@@ -120,6 +121,7 @@ public sealed partial class WindowHost : IDisposable
             }
             windowThread = Environment.CurrentManagedThreadId;
             WindowsMade++;
+            WatchDisplay();
             Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
             Rl.SetWindowMinSize(135, 240);
             FitToMonitor();
@@ -181,6 +183,8 @@ public sealed partial class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Screenshot.Saved -= OnScreenshotSaved;
+        serverPresses?.Dispose();
+        serverPresses = null;
         Runtime.Shutdown();
         if (Screen.ResolutionHandler == ApplyResolution) Screen.ResolutionHandler = null;
         if (!open) return;

@@ -26,6 +26,7 @@ public sealed class Text : Graphic
     private float lineSpacing = 1f;
     private bool bestFit;
     private float minFontSize = 10f;
+    private bool balanceLines;
     private int settings;
 
     /// <summary>The string shown.</summary>
@@ -79,6 +80,21 @@ public sealed class Text : Graphic
     {
         get => bestFit;
         set { bestFit = value; settings++; }
+    }
+
+    /// <summary>
+    /// Wrapped text is broken into the same number of lines as plain wrapping gives, made as even as they can be,
+    /// so that no last word hangs alone on its line.
+    /// </summary>
+    public bool BalanceLines
+    {
+        get => balanceLines;
+        set
+        {
+            if (balanceLines == value) return;
+            balanceLines = value;
+            settings++;
+        }
     }
 
     public float MinFontSize
@@ -169,7 +185,7 @@ public sealed class Text : Graphic
         if (!layout.IsCurrent(value, f, fontSize, rect, settings))
         {
             layout.Build(value, f, fontSize, rect, settings, lineSpacing, horizontal == HorizontalWrapMode.Wrap,
-                vertical == VerticalWrapMode.Truncate, bestFit, minFontSize, alignment);
+                vertical == VerticalWrapMode.Truncate, bestFit, minFontSize, alignment, balanceLines);
         }
         return layout;
     }

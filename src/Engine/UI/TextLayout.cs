@@ -43,7 +43,7 @@ internal sealed class TextLayout
         => builtSettings == settings && ReferenceEquals(builtFont, font) && builtSize == size && builtRect == rect
            && (ReferenceEquals(builtText, text) || string.Equals(builtText, text, StringComparison.Ordinal));
 
-    public void Build(string text, Font font, float size, in Rect rect, int settings, float lineSpacing, bool wrap, bool truncate, bool bestFit, float minSize, TextAnchor anchor)
+    public void Build(string text, Font font, float size, in Rect rect, int settings, float lineSpacing, bool wrap, bool truncate, bool bestFit, float minSize, TextAnchor anchor, bool balance = false)
     {
         builtText = text;
         builtFont = font;
@@ -56,6 +56,7 @@ internal sealed class TextLayout
         FontSize = used;
         float scale = used / font.BaseSize;
         BreakLines(text, font, scale, rect.Width, wrap, Lines);
+        if (balance && wrap && Lines.Count > 1) Balance(text, font, scale, rect.Width);
 
         float fontLine = font.LineHeight * scale;
         float step = fontLine * lineSpacing;
@@ -149,6 +150,26 @@ internal sealed class TextLayout
             i += n;
         }
         AddLine(text, font, scale, lineStart, text.Length - lineStart, lines);
+    }
+
+    /// <summary>
+    /// Breaks the text again at the narrowest width that still gives the same number of lines: the lines come out
+    /// as even as greedy breaking allows.
+    /// </summary>
+    private void Balance(string text, Font font, float scale, float maxWidth)
+    {
+        int count = Lines.Count;
+        float lo = 0f, hi = maxWidth;
+        for (int step = 0; step < 20 && hi - lo > 0.5f; step++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            BreakLines(text, font, scale, mid, true, scratch);
+            bool fits = scratch.Count <= count;
+            for (int i = 0; fits && i < scratch.Count; i++) fits = scratch[i].Width <= mid + 1e-3f;
+            if (fits) hi = mid;
+            else lo = mid;
+        }
+        BreakLines(text, font, scale, hi, true, Lines);
     }
 
     /// <summary>Width of the text from <paramref name="start"/>, without trailing spaces.</summary>

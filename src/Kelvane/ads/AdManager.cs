@@ -139,7 +139,8 @@ public sealed partial class AdManager : Behaviour, IAdsManager
 
     /// <summary>
     /// The rewarded request. Returns at once; <paramref name="OnRewarded"/> runs later, with 1, when the SDK
-    /// reports that the player earned the reward of a rewarded ad, and never when no reward is earned.
+    /// reports that the player earned the reward of a rewarded ad, or when an interstitial standing in for it
+    /// is dismissed after being shown; never when no ad was seen.
     /// </summary>
     public RewardAdStatus ShowAdsReward(Action<int>? OnRewarded, string placement, bool isAutoLog)
     {
@@ -171,10 +172,11 @@ public sealed partial class AdManager : Behaviour, IAdsManager
         }
         else if (Mediation.IsLoadInterstitial())
         {
-            // An interstitial stands in for the rewarded ad. Interstitials carry no reward event, so the
-            // registered callback does not run and the player is not rewarded for it.
+            // An interstitial stands in for the rewarded ad. It carries no reward event of its own: the player
+            // who sat through it is rewarded when it is dismissed after being shown.
             RegisterReward(OnRewarded);
-            ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL);
+            Mediation.SetWatchingAds();
+            Mediation.ShowInterstitialForReward(placement);
             return RewardAdStatus.ShowInterstitialReward;
         }
 

@@ -88,9 +88,16 @@ public partial class AppOpenAdManager
         loadTime = WallClock.UtcNow;
         if (!showFirstOpen && ConfigOpenApp)
         {
-            ShowAdIfAvailable();
+            // A new player meets level 1 and its tutorial first: no first-open ad before it is passed.
+            if (FirstLevelDone()) ShowAdIfAvailable();
             showFirstOpen = true;
         }
+    }
+
+    private static bool FirstLevelDone()
+    {
+        var gm = GameManager.ExistingInstance;
+        return gm != null && gm!.Data is not null && gm.Data.User.TutorialDone;
     }
 
     /// <summary>Shows the loaded ad when ads are on, it is fresh, and no app-open ad is on screen.</summary>

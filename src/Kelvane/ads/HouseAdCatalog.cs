@@ -28,12 +28,43 @@ public static class HouseAdCatalog
         return ads;
     }
 
-    /// <summary>Gives the simulated network the game's skins, when the simulated network is the one in use.</summary>
+    /// <summary>
+    /// Gives the simulated network the game's skins, when the simulated network is the one in use: it offers
+    /// only skins the player does not have yet, and a press on one opens the shop at it.
+    /// </summary>
     public static void Apply(SkinConfig? skins)
     {
         if (AdSdks.Simulated is not { } network) return;
         var ads = FromSkins(skins);
-        if (ads.Count > 0) network.HouseAds = ads;
+        if (ads.Count == 0) return;
+        network.HouseAds = ads;
+        network.Offers = static ad => !IsOwned(ad);
+        HouseAdLink.Attach(network);
+    }
+
+    /// <summary>The skin a house ad shows, by its kind and name in the shipped skins.</summary>
+    public static bool TryFindSkin(HouseAd ad, out SkinType type, out int id)
+    {
+        type = ad.IsLaser ? SkinType.Laser : SkinType.Gun;
+        id = -1;
+        var skins = ConfigManager.Instance.Skin;
+        SkinConfigItem[] items = ad.IsLaser ? skins.LaserSkins : skins.GunSkins;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i] is { } item && item.Name == ad.SkinName)
+            {
+                id = i;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsOwned(HouseAd ad)
+    {
+        var gm = GameManager.ExistingInstance;
+        if (gm == null || gm!.Data is null || !TryFindSkin(ad, out var type, out int id)) return false;
+        return gm.Data.User.InSkinAcquired(type, id);
     }
 
     private static void Add(List<HouseAd> ads, SkinConfigItem[] items, string kind, string[] taglines)

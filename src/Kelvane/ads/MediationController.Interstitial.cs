@@ -20,10 +20,24 @@ public sealed partial class MediationController
 
     public bool IsLoadInterstitial() => Sdk.IsInterstitialReady(InterstitialAdUnitId);
 
+    // Set while the interstitial on screen stands in for a rewarded ad: its dismissal after being shown pays.
+    private bool standsInForReward, standInDisplayed;
+
     /// <summary>Shows the interstitial for <paramref name="placement"/> if it is ready; otherwise nothing.</summary>
-    public void ShowInterstitial(string placement)
+    public void ShowInterstitial(string placement) => Show(placement, false);
+
+    /// <summary>
+    /// Shows the interstitial in place of a missing rewarded ad: once it has been shown and is dismissed, the
+    /// facade's reward slot receives 1, as a rewarded ad's would.
+    /// </summary>
+    public void ShowInterstitialForReward(string placement) => Show(placement, true);
+
+    private void Show(string placement, bool forReward)
     {
-        if (Sdk.IsInterstitialReady(InterstitialAdUnitId)) Sdk.ShowInterstitial(InterstitialAdUnitId, placement, null);
+        if (!Sdk.IsInterstitialReady(InterstitialAdUnitId)) return;
+        standsInForReward = forReward;
+        standInDisplayed = false;
+        Sdk.ShowInterstitial(InterstitialAdUnitId, placement, null);
     }
 
     private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo) => interstitialRetryAttempt = 0;
@@ -35,12 +49,19 @@ public sealed partial class MediationController
     }
 
     // The watching-ads state stays set: only a dismissal clears it.
-    private void OnInterstitialDisplayFailedEvent(string adUnitId, ErrorInfo errorInfo, AdInfo adInfo) => LoadInterstitial();
+    private void OnInterstitialDisplayFailedEvent(string adUnitId, ErrorInfo errorInfo, AdInfo adInfo)
+    {
+        standsInForReward = false;
+        LoadInterstitial();
+    }
 
     private void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo)
     {
+        bool pays = standsInForReward && standInDisplayed;
+        standsInForReward = standInDisplayed = false;
         LoadInterstitial();
         ResetAds();
+        if (pays) adsManager.onGetReward?.Invoke(1);
     }
 
     private void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo)
@@ -52,6 +73,7 @@ public sealed partial class MediationController
     private void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo)
     {
         Kelvane.LMDebug.Log("InterstitialDisplayedEvent");
+        if (standsInForReward) standInDisplayed = true;
         SendAttribution("event_interstitial_ad_impression", "event_interstitial_ad_impression", adInfo.Placement);
     }
 }

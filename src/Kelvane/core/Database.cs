@@ -48,8 +48,9 @@ public static class Database
         try
         {
             var data = FromJson(text);
-            if (data is not null) return data;
-            KeepUnreadable(text, "it holds no data object");
+            if (data is null) KeepUnreadable(text, "it holds no data object");
+            else if (Implausible(text, data) is { } why) KeepUnreadable(text, why);
+            else return data;
         }
         catch (JsonException e)
         {
@@ -82,6 +83,26 @@ public static class Database
                 throw new JsonReaderException("Additional text found after the end of the saved data.");
         }
         return data;
+    }
+
+    /// <summary>
+    /// Why a text that parses still cannot be a save the game wrote, or null when it can: without its "User"
+    /// record it would load as a new player and be saved over the progress; a level outside 1 to
+    /// <see cref="GameConst.MaxLevel"/> has no level to play; a play time that is not a finite, non-negative
+    /// number never reaches the gift.
+    /// </summary>
+    private static string? Implausible(string text, GameData data)
+    {
+        // The reader matches member names as the serializer does: exactly, else ignoring case.
+        if (Newtonsoft.Json.Linq.JToken.Parse(text) is not Newtonsoft.Json.Linq.JObject root
+            || root.GetValue("User", StringComparison.OrdinalIgnoreCase) is not Newtonsoft.Json.Linq.JObject)
+            return "it has no \"User\" record";
+        var user = data.User;
+        if (user.Level < 1 || user.Level > GameConst.MaxLevel)
+            return "its level " + user.Level.ToString(CultureInfo.InvariantCulture) + " is not between 1 and " + GameConst.MaxLevel.ToString(CultureInfo.InvariantCulture);
+        if (!float.IsFinite(user.PlayTime) || user.PlayTime < 0f)
+            return "its play time " + user.PlayTime.ToString(CultureInfo.InvariantCulture) + " is not a number of seconds";
+        return null;
     }
 
     private static void KeepUnreadable(string text, string reason)

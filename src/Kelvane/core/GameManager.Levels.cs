@@ -46,7 +46,8 @@ public partial class GameManager
             new AnalyticsParameter("minigame", leaving),
             new AnalyticsParameter("minigame_time", (double)miniGamePlayTime));
 
-        Data.User.Level++;
+        // At the last level the count stays put and the level is played again (see GameConst.MaxLevel).
+        if (Data.User.Level < GameConst.MaxLevel) Data.User.Level++;
         Database.SaveData();
 
         if (EnableAds && showAdsIfNeeded)

@@ -27,7 +27,8 @@ public partial class GameManager
     /// <summary>
     /// Applies the graphics quality: 60 frames a second at the full size, or 30 at half size. The sizes are taken
     /// from the size at the first dispatch, so repeated dispatches never shrink the window again, and the window
-    /// keeps its full-screen state (on the desktop the player chooses it with F11).
+    /// keeps its full-screen state (on the desktop the player chooses it with F11). A window the player has
+    /// resized keeps its size while the quality stays the same.
     /// </summary>
     public void UpdateGraphicSetting()
     {
@@ -37,16 +38,11 @@ public partial class GameManager
             baseWidth = Screen.Width;
             baseHeight = Screen.Height;
         }
-        if (Data.Setting.HighPerformance == 1)
-        {
-            Application.TargetFrameRate = 60;
-            Screen.SetResolution(baseWidth, baseHeight, Screen.FullScreen);
-        }
-        else
-        {
-            Application.TargetFrameRate = 30;
-            Screen.SetResolution(baseWidth / 2, baseHeight / 2, Screen.FullScreen);
-        }
+        bool high = Data.Setting.HighPerformance == 1;
+        Application.TargetFrameRate = high ? 60 : 30;
+        int width = high ? baseWidth : baseWidth / 2, height = high ? baseHeight : baseHeight / 2;
+        // Every settings toggle dispatches here: only a size that differs (the quality changed) is asked for.
+        if (width != Screen.Width || height != Screen.Height) Screen.SetResolution(width, height, Screen.FullScreen);
     }
 
     /// <summary>The exit report: session totals since start-up, the log-out time, then a save.</summary>

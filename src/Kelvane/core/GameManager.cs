@@ -90,7 +90,7 @@ public partial class GameManager
         {
             Data = loaded;
         }
-        if (StartLevelOverride is int level && level >= 1 && level != Data.User.Level)
+        if (StartLevelOverride is int level && level is >= 1 and <= GameConst.MaxLevel && level != Data.User.Level)
         {
             Data.User.Level = level;
             Database.SaveData();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Rendering;
 using Lumora.Engine.Scenes;
+using Lumora.Engine.Storage;
 using Lumora.Platform;
 
 namespace Kelvane;
@@ -28,7 +29,9 @@ public static partial class KelvaneApp
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
         Application.ForceOffline = options.Offline;
-        GameManager.StartLevelOverride = options.Level is int level && level >= 1 ? level : null;
+        GameManager.StartLevelOverride = options.Level is int level && level is >= 1 and <= GameConst.MaxLevel ? level : null;
+        // Temporary files of a run killed in the middle of a save; the saved files themselves are whole.
+        AtomicFile.RemoveStaleTemporaries(Application.PersistentDataPath);
         ServiceStartup.Start(options.Dev, services);
         if (options.Stats) RunStats.Attach();
 

@@ -10,7 +10,7 @@ public sealed partial class DefeatScreen : UIPanel
     public Button retryButton = null!;
     public Button skipLevelButton = null!;
 
-    /// <summary>The player's money, plain.</summary>
+    /// <summary>The player's money, grouped like every money label.</summary>
     public UILabel myGoldLb = null!;
 
     public int currentGold;
@@ -34,7 +34,7 @@ public sealed partial class DefeatScreen : UIPanel
     {
         currentGold = GM.Data.User.Money;
         Database.SaveData();
-        myGoldLb.text = NumberFormat.Plain(GM.Data.User.Money);
+        myGoldLb.text = NumberFormat.Grouped(GM.Data.User.Money);
     }
 
     public override void RegisterEvent()

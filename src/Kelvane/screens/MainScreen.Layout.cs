@@ -32,7 +32,8 @@ public sealed partial class MainScreen
 
         var card = UiBuild.Card("TitleCard", t, new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(880f, 560f), UiPalette.Panel);
         UiBuild.Title("Title", card.Transform, "KELVANE", 150f, UiPalette.Accent, top, new Vector2(0f, -60f), new Vector2(820f, 190f));
-        var subtitle = UIFactory.CreateText("Subtitle", card.Transform, "Shoot the odd one out!", 52f, UiPalette.TextDark);
+        var subtitle = UIFactory.CreateText("Subtitle", card.Transform, "Help them out with one shot!", 52f, UiPalette.TextDark);
+        subtitle.BalanceLines = true;
         subtitle.RectTransform.Place(top, new Vector2(0f, -268f), new Vector2(820f, 80f));
         subtitle.RaycastTarget = false;
         var level = UiBuild.Title("Level", card.Transform, "Level 1", 84f, UiPalette.Purple, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(820f, 110f));

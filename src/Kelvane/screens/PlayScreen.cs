@@ -32,6 +32,9 @@ public sealed partial class PlayScreen : UIPanel
 
     public static PlayScreen? Instance;
 
+    /// <summary>The amount the money label shows now; <see cref="long.MinValue"/> before the first text.</summary>
+    private long shownMoney = long.MinValue;
+
     /// <summary>Raised when the hint button is pressed (main thread).</summary>
     public event Action? HintButtonClicked;
 
@@ -55,11 +58,28 @@ public sealed partial class PlayScreen : UIPanel
         UpdateText();
     }
 
-    public void UpdateText() => moneyText.Value = NumberFormat.Grouped(GM.Data.User.Money);
+    public void UpdateText()
+    {
+        shownMoney = GM.Data.User.Money;
+        moneyText.Value = NumberFormat.Grouped(shownMoney);
+    }
+
+    /// <summary>The label follows the player's money (shop, rewards, gift); a new text only when the amount changes.</summary>
+    protected override void Update()
+    {
+        var gm = GameManager.ExistingInstance;
+        if (gm == null || gm!.Data is null) return;
+        if (gm.Data.User.Money != shownMoney) UpdateText();
+    }
 
     public void SetLevelText(int level) => levelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level {0}", level);
 
-    public void SetMiniGameQuestionPrompt(string questionPrompt) => questionText.Value = questionPrompt;
+    /// <summary>Shows the level's prompt, wrapped into even lines.</summary>
+    public void SetMiniGameQuestionPrompt(string questionPrompt)
+    {
+        questionText.BalanceLines = true;
+        questionText.Value = questionPrompt;
+    }
 
     /// <summary>The red flash of a wrong shot: up and back to 0 within 0.2 s.</summary>
     public void Warning()

@@ -61,7 +61,8 @@ public sealed partial class VictoryScreen
         s.claimAdsPulse.duration = 0.6f;
         s.claimAdsPulse.autoStart = true;
 
-        s.claimBtn = UiBuild.LabelButton("ClaimButton", t, "No, thanks", UiPalette.Chip, center, new Vector2(0f, -610f), new Vector2(440f, 120f), null, 54f);
+        s.claimBtn = UiBuild.LabelButton("ClaimButton", t, "Take +100", UiPalette.Chip, center, new Vector2(0f, -610f), new Vector2(440f, 120f), null, 54f);
+        s.claimText = s.claimBtn.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 
         s.claimBtn.OnClick.AddListener(s.Claim);
         s.claimAdsBtn.OnClick.AddListener(s.ClaimAds);

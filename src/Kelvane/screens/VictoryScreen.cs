@@ -25,6 +25,9 @@ public sealed partial class VictoryScreen : UIPanel
     public Text myGoldLb = null!;
     public Text claimAdsText = null!;
 
+    /// <summary>The plain claim's label: what it gives.</summary>
+    public Text? claimText;
+
     public static VictoryScreen? Instance;
 
     public int rewardGold;
@@ -66,6 +69,7 @@ public sealed partial class VictoryScreen : UIPanel
         rewardGold = money;
         currentGold = data.Money;
         rewardLb.Value = "+" + NumberFormat.Grouped(money);
+        if (claimText != null) claimText.Value = "Take +" + NumberFormat.Grouped(money);
         myGoldLb.Value = NumberFormat.Grouped(currentGold);
         timer = 3f;
         gotReward = false;
@@ -98,7 +102,7 @@ public sealed partial class VictoryScreen : UIPanel
         var user = GM.Data.User;
         user.Money += rewardGold;
         Database.SaveData();
-        myGoldLb.Value = NumberFormat.Plain(user.Money);
+        myGoldLb.Value = NumberFormat.Grouped(user.Money);
         LMVibrate.Haptic(HapticPattern.SoftImpact);
         DelayNextLevel(0.2f);
     }
@@ -134,8 +138,8 @@ public sealed partial class VictoryScreen : UIPanel
         var count = Tweens.Value(oldValue, newValue, 1.5f, v =>
         {
             int shown = (int)v;
-            myGoldLb.Value = NumberFormat.Plain(shown);
-            claimAdsText.Value = NumberFormat.Plain(newValue - shown);
+            myGoldLb.Value = NumberFormat.Grouped(shown);
+            claimAdsText.Value = NumberFormat.Grouped(newValue - shown);
         }).WithEase(Ease.Linear);
         Tweens.Sequence().WithTarget(this).AppendInterval(0.4f).Append(count).AppendCallback(() =>
         {
@@ -162,7 +166,7 @@ public sealed partial class VictoryScreen : UIPanel
         Instance = null;
     }
 
-    private void ShowMultipliedReward() => claimAdsText.Value = NumberFormat.Plain(rewardGold * luckyBar.GetCurrentMultiply());
+    private void ShowMultipliedReward() => claimAdsText.Value = NumberFormat.Grouped(rewardGold * luckyBar.GetCurrentMultiply());
 
     /// <summary>The no-internet popup; provided by the popups link of this screen.</summary>
     partial void OpenNoInternet();

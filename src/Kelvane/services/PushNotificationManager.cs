@@ -80,9 +80,11 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
         ChannelId(settings),
         settings.GetString(SettingKeys.NotificationChannelName, "Lumora Channel"),
         settings.GetString(SettingKeys.NotificationChannelDescription, "Generic notifications"),
-        (NotificationImportance)settings.GetInt(SettingKeys.NotificationChannelImportance, (int)NotificationImportance.High));
+        (NotificationImportance)settings.GetInt(SettingKeys.NotificationChannelImportance, (int)NotificationImportance.High,
+            (int)NotificationImportance.None, (int)NotificationImportance.High));
 
-    private static string ChannelId(Settings settings) => settings.GetString(SettingKeys.NotificationChannelId, "GameNotification");
+    // A channel needs an id: a blank one in the settings falls back to the game's own.
+    private static string ChannelId(Settings settings) => settings.GetNonEmptyString(SettingKeys.NotificationChannelId, "GameNotification");
 
     private static ILocalNotificationService? Notifications()
     {

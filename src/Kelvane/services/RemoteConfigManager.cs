@@ -134,38 +134,42 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         }
     }
 
-    // Each key in turn; a value that does not read as its type keeps the earlier value of that key and of
-    // the keys after it, and the activation below still runs.
+    // Each key on its own: a value that does not read as its type keeps that key's earlier value, with one
+    // line, and the keys after it still apply.
     private void CopyValues(IRemoteConfigService service)
+    {
+        Copy(service, "AppOpenAds", v => AppOpenAdManager.ConfigOpenApp = v.BooleanValue, () => LogValue("AppOpenAds", AppOpenAdManager.ConfigOpenApp));
+        Copy(service, "AppResumeAds", v => AppOpenAdManager.ConfigResumeApp = v.BooleanValue, () => LogValue("AppResumeAds", AppOpenAdManager.ConfigResumeApp));
+        Copy(service, "config_max_day_send_revenue", v => config_max_day_send_revenue = ToInt(v), () => LogValue("config_max_day_send_revenue", config_max_day_send_revenue));
+        Copy(service, "min_value_revenue", v => min_value_revenue = ToFloat(v), () => LogValue("min_value_revenue", min_value_revenue));
+        Copy(service, "WaterfallTierCount", v => AppOpenAdManager.WaterfallTierCount = ToInt(v), () => LogValue("WaterfallTierCount", AppOpenAdManager.WaterfallTierCount));
+        Copy(service, "TestFillAOA", v => AppOpenAdManager.TestFillAOA = v.BooleanValue, () => LogValue("TestFillAOA", AppOpenAdManager.TestFillAOA));
+        Copy(service, "AdsEnabled", v => AdsEnabled = v.BooleanValue, () => LogValue("AdsEnabled", AdsEnabled));
+        Copy(service, "TryGetAOATime", v => AppOpenAdManager.TryGetAOATime = ToInt(v), () => LogValue("TryGetAOATime", AppOpenAdManager.TryGetAOATime));
+        Copy(service, "AdsSpacing-MiniGamePlayTime", v => AdsSpacingMiniGamePlayTime = ToInt(v), () => LogValue("AdsSpacing-MiniGamePlayTime", AdsSpacingMiniGamePlayTime));
+        Copy(service, "AdsSpacing-MiniGameCount", v => AdsSpacingMiniGameCount = v.LongValue, () => LogValue("AdsSpacing-MiniGameCount", AdsSpacingMiniGameCount));
+        RemoteConfigReady = true;
+    }
+
+    private static void Copy(IRemoteConfigService service, string key, Action<ConfigValue> apply, Action log)
     {
         try
         {
-            AppOpenAdManager.ConfigOpenApp = service.GetValue("AppOpenAds").BooleanValue;
-            LogValue("AppOpenAds", AppOpenAdManager.ConfigOpenApp);
-            AppOpenAdManager.ConfigResumeApp = service.GetValue("AppResumeAds").BooleanValue;
-            LogValue("AppResumeAds", AppOpenAdManager.ConfigResumeApp);
-            config_max_day_send_revenue = ToInt(service.GetValue("config_max_day_send_revenue"));
-            LogValue("config_max_day_send_revenue", config_max_day_send_revenue);
-            min_value_revenue = (float)service.GetValue("min_value_revenue").DoubleValue;
-            LogValue("min_value_revenue", min_value_revenue);
-            AppOpenAdManager.WaterfallTierCount = ToInt(service.GetValue("WaterfallTierCount"));
-            LogValue("WaterfallTierCount", AppOpenAdManager.WaterfallTierCount);
-            AppOpenAdManager.TestFillAOA = service.GetValue("TestFillAOA").BooleanValue;
-            LogValue("TestFillAOA", AppOpenAdManager.TestFillAOA);
-            AdsEnabled = service.GetValue("AdsEnabled").BooleanValue;
-            LogValue("AdsEnabled", AdsEnabled);
-            AppOpenAdManager.TryGetAOATime = ToInt(service.GetValue("TryGetAOATime"));
-            LogValue("TryGetAOATime", AppOpenAdManager.TryGetAOATime);
-            AdsSpacingMiniGamePlayTime = ToInt(service.GetValue("AdsSpacing-MiniGamePlayTime"));
-            LogValue("AdsSpacing-MiniGamePlayTime", AdsSpacingMiniGamePlayTime);
-            AdsSpacingMiniGameCount = service.GetValue("AdsSpacing-MiniGameCount").LongValue;
-            LogValue("AdsSpacing-MiniGameCount", AdsSpacingMiniGameCount);
-            RemoteConfigReady = true;
+            apply(service.GetValue(key));
+            log();
         }
         catch (FormatException e)
         {
-            LMDebug.LogError("Remote config: " + e.Message + " The remaining keys keep their values.");
+            Lumora.Engine.Debug.LogWarning("Remote config: \"" + key + "\": " + e.Message + " The key keeps its value.");
         }
+    }
+
+    private static float ToFloat(ConfigValue value)
+    {
+        float number = (float)value.DoubleValue;
+        if (!float.IsFinite(number))
+            throw new FormatException($"The configuration value \"{value.StringValue}\" is not a finite number.");
+        return number;
     }
 
     private static int ToInt(ConfigValue value)

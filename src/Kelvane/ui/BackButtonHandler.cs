@@ -4,8 +4,9 @@ using Lumora.Engine.Controls;
 namespace Kelvane;
 
 /// <summary>
-/// Esc works as the phone's back button: it closes the top popup, or else goes back a screen. Lives beside the
-/// managers for the whole run; reads the key in <c>Update</c>.
+/// Esc works as the phone's back button: it closes the top popup; over a level it opens the settings as a pause;
+/// on the main, victory and defeat screens it does nothing, since only their own buttons may move on from an
+/// ended level. Lives beside the managers for the whole run; reads the key in <c>Update</c>.
 /// </summary>
 public sealed class BackButtonHandler : Behaviour
 {
@@ -14,7 +15,31 @@ public sealed class BackButtonHandler : Behaviour
         if (!Input.GetKeyDown(Key.Escape)) return;
         var gui = GUIManager.ExistingInstance;
         if (gui == null) return;
-        if (gui!.GetTopPopup() != null) gui.DismissTopPopup();
-        else if (gui.GetCurrentScreen() != null) gui.GoBackLastScreen();
+        Back(gui!);
+    }
+
+    /// <summary>What one press of back does with the panels as they are now.</summary>
+    public static void Back(GUIManager gui)
+    {
+        if (gui.GetTopPopup() != null)
+        {
+            gui.DismissTopPopup();
+            return;
+        }
+        var screen = gui.GetCurrentScreen();
+        if (screen == null || !screen.GameObject.ActiveSelf) return;
+        switch (screen.GetID())
+        {
+            case UI_PANEL.PlayScreen:
+                PopupSetting.Show();
+                break;
+            case UI_PANEL.MainScreen:
+            case UI_PANEL.VictoryScreen:
+            case UI_PANEL.DefeatScreen:
+                break;
+            default:
+                gui.GoBackLastScreen();
+                break;
+        }
     }
 }

@@ -129,22 +129,29 @@ public sealed partial class GUIManager : Singleton<GUIManager>
     /// <summary>The current screen: the top of the stack, or null.</summary>
     public UIPanel? GetCurrentScreen() => ScreenStack.Count > 0 ? ScreenStack.Peek() : null;
 
-    /// <summary>Closes the current screen and shows the one below it, or the main screen.</summary>
+    /// <summary>
+    /// Closes the current screen and shows the one below it, or the main screen. A victory or defeat screen is
+    /// never left this way and never returned to: its level has ended, and only its own buttons move on.
+    /// </summary>
     public void GoBackLastScreen()
     {
         // Nothing to go back from: every back action comes from a showing screen.
         if (ScreenStack.Count == 0) return;
+        if (IsLevelEnding(ScreenStack.Peek())) return;
         ScreenStack.Pop().Close(false);
-        if (ScreenStack.Count > 0 && ScreenStack.Peek().GetID() != UI_PANEL.MainScreen)
+        var below = ScreenStack.Count > 0 ? ScreenStack.Peek() : null;
+        if (below != null && IsLevelEnding(below!))
         {
-            var below = NewPanel(ScreenStack.Peek().GetID());
-            below.OnAppear(0f);
+            // A stale ending below: leave it in the stack (panels are kept) but go to the main screen.
+            below = null;
         }
-        else
-        {
-            MainScreen.Show();
-        }
+        if (below == null || below!.GetID() == UI_PANEL.MainScreen) MainScreen.Show();
+        else if (below!.GetID() == UI_PANEL.PlayScreen) PlayScreen.Show();
+        else NewPanel(below!.GetID()).OnAppear(0f);
     }
+
+    private static bool IsLevelEnding(UIPanel screen) =>
+        screen.GetID() is UI_PANEL.VictoryScreen or UI_PANEL.DefeatScreen;
 
     /// <summary>Removes <paramref name="panel"/> from the open lists; when it was the current screen, the main screen is shown.</summary>
     public void Dismiss(UIPanel panel)

@@ -35,7 +35,8 @@ public sealed partial class UILoading
         star.RaycastTarget = false;
         star.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 470f), new Vector2(200f, 200f));
 
-        var hint = UIFactory.CreateText("Hint", root.Transform, "Find what does not belong. Shoot it!", 46f, UiPalette.TextSoft);
+        var hint = UIFactory.CreateText("Hint", root.Transform, "They need a hand. Shoot what helps!", 46f, UiPalette.TextSoft);
+        hint.BalanceLines = true;
         hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(900f, 80f));
         view.HintLb = hint.GameObject.AddComponent<UILabel>();
         view.HintLb.uiText = hint;

@@ -9,7 +9,7 @@ namespace Kelvane;
 
 /// <summary>
 /// A bar of fractions 0-1. Set lower (without <c>reverse</c>) it wraps around: fills to full, empties, then fills
-/// to the new value, all within 0.3 s. Shows progress by the foreground's fill amount, or by its width when
+/// to the new value, all within 0.3 s (from full to empty it shows empty at once). Shows progress by the foreground's fill amount, or by its width when
 /// <see cref="Sliced"/>. An optional thumb rides on the fill edge.
 /// </summary>
 public sealed class UIProgressBar : Behaviour
@@ -41,7 +41,12 @@ public sealed class UIProgressBar : Behaviour
         StopSequences();
         if (!Sliced)
         {
-            if (!reverse && newValue < value)
+            if (!reverse && newValue < value && 1f - value + newValue <= 0f)
+            {
+                // Full to empty: the lap round through full has no length, so the new value shows at once.
+                FG.FillAmount = newValue;
+            }
+            else if (!reverse && newValue < value)
             {
                 float rest = 1f - value;
                 float t1 = AnimTime * rest / (rest + newValue);
@@ -57,7 +62,11 @@ public sealed class UIProgressBar : Behaviour
         {
             float maxW = BG.RectTransform.Rect.Width;
             float oldW = maxW * value, newW = maxW * newValue;
-            if (!reverse && newW < oldW)
+            if (!reverse && newW < oldW && maxW - oldW + newW <= 0f)
+            {
+                SetWidth(newW);
+            }
+            else if (!reverse && newW < oldW)
             {
                 float rest = maxW - oldW;
                 float t1 = AnimTime * rest / (rest + newW);

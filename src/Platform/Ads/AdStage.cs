@@ -17,6 +17,8 @@ internal sealed class AdStage
 
     public FullscreenAdView? Current { get; private set; }
 
+    internal void ReportClick(HouseAd creative) => network.ReportClick(creative);
+
     public FullscreenAdView Show(SimulatedAdKind kind, HouseAd creative, string placement, Action onClicked, Action<bool> onClosed)
     {
         if (Current is not null) throw new InvalidOperationException("A full-screen ad is already on screen.");

@@ -100,7 +100,9 @@ public sealed partial class BannerView
     /// <summary>A press on the strip: a click, when a creative is on it.</summary>
     public void Click()
     {
-        if (IsShowing && loaded is not null) events.RaiseClicked(AdUnitId, loaded);
+        if (!IsShowing || loaded is null) return;
+        if (Creative is not null) network.ReportClick(Creative);
+        events.RaiseClicked(AdUnitId, loaded);
     }
 
     internal void StartLoad(bool sdkInitialized)

@@ -90,6 +90,7 @@ public sealed partial class FullscreenAdView
     {
         if (IsClosed) return;
         Clicks++;
+        stage.ReportClick(Creative);
         onClicked();
     }
 

@@ -64,6 +64,8 @@ internal sealed class FullscreenUnit
             return;
         }
         state = State.Showing;
+        // Chosen when it loaded: if the game no longer offers that creative (the skin was bought), another one.
+        if (!network.IsOffered(creative!)) creative = network.NextHouseAd();
         var shown = info with { Placement = placement ?? "", Revenue = network.DrawRevenue(kind) };
         network.Stage.Show(kind, creative!, shown.Placement,
             onClicked: () => reporter.Clicked(Id, shown),

@@ -57,7 +57,20 @@ public sealed class SimulatedAdNetwork
         }
     }
 
+    /// <summary>
+    /// Whether a creative may be served now: the game refuses the skins the player already has. When it refuses
+    /// them all, they are served in turn regardless.
+    /// </summary>
+    public Func<HouseAd, bool>? Offers { get; set; }
+
+    /// <summary>Raised when the player presses a house ad: a full-screen ad's body or the banner strip.</summary>
+    public event Action<HouseAd>? HouseAdClicked;
+
     internal AdStage Stage { get; }
+
+    internal bool IsOffered(HouseAd ad) => Offers is not { } offers || offers(ad);
+
+    internal void ReportClick(HouseAd ad) => HouseAdClicked?.Invoke(ad);
 
     internal static bool Online => Application.InternetReachability != InternetReachability.NotReachable;
 
@@ -77,9 +90,15 @@ public sealed class SimulatedAdNetwork
 
     internal HouseAd NextHouseAd()
     {
-        var ad = houseAds[nextCreative % houseAds.Count];
-        nextCreative = (nextCreative + 1) % houseAds.Count;
-        return ad;
+        int first = nextCreative % houseAds.Count;
+        for (int tries = 0; tries < houseAds.Count; tries++)
+        {
+            var ad = houseAds[nextCreative % houseAds.Count];
+            nextCreative = (nextCreative + 1) % houseAds.Count;
+            if (IsOffered(ad)) return ad;
+        }
+        nextCreative = (first + 1) % houseAds.Count;
+        return houseAds[first];
     }
 
     /// <summary>A plausible revenue of one impression, in US dollars.</summary>

@@ -191,23 +191,36 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
 
     private static Dictionary<string, string> ReadSource(string path)
     {
-        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        byte[] bytes = File.ReadAllBytes(path);
+        // A byte-order mark from an editor is not part of the JSON.
+        int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        using var document = JsonDocument.Parse(bytes.AsMemory(start));
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the file does not hold a JSON object of key and value");
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var member in document.RootElement.EnumerateObject())
         {
-            switch (member.Value.ValueKind)
+            // Text is checked for UTF-8 only when read: a bad key or value is skipped alone, with one line.
+            string name;
+            try
             {
-                case JsonValueKind.Null:
-                    break;
-                case JsonValueKind.String:
-                    map[member.Name] = member.Value.GetString()!;
-                    break;
-                default:
-                    // Numbers keep their written form; true/false, objects and arrays their JSON text.
-                    map[member.Name] = member.Value.GetRawText();
-                    break;
+                name = member.Name;
+                switch (member.Value.ValueKind)
+                {
+                    case JsonValueKind.Null:
+                        break;
+                    case JsonValueKind.String:
+                        map[name] = member.Value.GetString()!;
+                        break;
+                    default:
+                        // Numbers keep their written form; true/false, objects and arrays their JSON text.
+                        map[name] = member.Value.GetRawText();
+                        break;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                Debug.LogWarning($"Remote config: a key or value in {path} is not valid UTF-8 text; that key is ignored.");
             }
         }
         return map;

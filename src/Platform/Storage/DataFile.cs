@@ -18,28 +18,8 @@ internal static class DataFile
     // These files are read by people and tools, never embedded in HTML: keep "+02:00" and accents readable.
     private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one rename.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
-    {
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // A per-process name keeps two writers from sharing one temporary file.
-        string temporary = path + "." + Environment.ProcessId + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/> in one rename (see <see cref="AtomicFile.WriteAllBytes"/>).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => AtomicFile.WriteAllBytes(path, content);
 
     public static void WriteAllText(string path, string content) => WriteAllBytes(path, Utf8.GetBytes(content));
 
@@ -55,7 +35,19 @@ internal static class DataFile
         WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
-    /// <summary>Appends one JSON object, produced by <paramref name="write"/>, as one line in one write.</summary>
+    /// <summary>
+    /// Size at which a JSON-lines log is rotated: the file becomes <c>name.1</c> (replacing the older one) and a
+    /// new file starts, so each log keeps at most about twice this on disk, the newest lines always whole.
+    /// </summary>
+    public const long MaxLogBytes = 1 << 20;
+
+    /// <summary>The rotation size in use (tests lower it).</summary>
+    internal static long LogLimit { get; set; } = MaxLogBytes;
+
+    /// <summary>
+    /// Appends one JSON object, produced by <paramref name="write"/>, as one line in one write; a log that would
+    /// grow past <see cref="MaxLogBytes"/> is rotated first.
+    /// </summary>
     public static void AppendJsonLine(string path, Action<Utf8JsonWriter> write)
     {
         var buffer = new MemoryStream();
@@ -66,9 +58,15 @@ internal static class DataFile
         buffer.WriteByte((byte)'\n');
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var existing = new FileInfo(path);
+        if (existing.Exists && existing.Length > 0 && existing.Length + buffer.Length > LogLimit)
+            File.Move(path, RotatedName(path), overwrite: true);
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         stream.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
+
+    /// <summary>Where the older lines of a rotated log are kept.</summary>
+    public static string RotatedName(string path) => path + ".1";
 
     /// <summary>
     /// Reads and parses <paramref name="path"/>. Returns false when there is no file. When the file cannot be
@@ -112,17 +110,5 @@ internal static class DataFile
     {
         int end = message.IndexOf('\n');
         return end < 0 ? message : message[..end].TrimEnd('\r');
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The failed write is what the caller hears about; a leftover temporary file is harmless.
-        }
     }
 }

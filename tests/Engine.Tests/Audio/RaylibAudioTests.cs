@@ -17,13 +17,12 @@ public class RaylibAudioTests(ITestOutputHelper output)
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_device_one_notice_then_silence_and_with_the_null_device_sound_really_plays()
     {
         if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
         {
-            output.WriteLine($"SKIPPED: libasound.so.2 or {AlsaConfig} is missing, so the real audio path was not exercised.");
-            return;
+            throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so the real audio path was not exercised.");
         }
         NativeLibrary.Free(alsa);
 
@@ -98,6 +97,64 @@ public class RaylibAudioTests(ITestOutputHelper output)
         Assert.Equal(0, backend.NativeSounds);
         Assert.Equal(0, backend.NativeStreams);
         Assert.False(Raylib.IsAudioDeviceReady());
+    }
+
+    [Fact]
+    public void Opened_in_the_background_the_device_takes_over_playing_sources_or_says_once_that_there_is_none()
+    {
+        if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
+        {
+            output.WriteLine($"SKIPPED: libasound.so.2 or {AlsaConfig} is missing, so the real audio path was not exercised.");
+            return;
+        }
+        NativeLibrary.Free(alsa);
+        var lines = new List<string>();
+        Debug.Sink = (_, line) => lines.Add(line);
+        try
+        {
+            SetEnv("ALSA_CONFIG_PATH", $"{AlsaConfig}:{WriteConfig("broken", "pcm.!default { type hw card 97 }\n")}", 1);
+            using (var host = new HeadlessHost())
+            {
+                AudioDevice.Current.OpenInBackground();
+                StepUntil(host, () => !AudioDevice.Current.IsOpening, "the open ended");
+                host.Step();
+                Assert.False(AudioDevice.Current.IsRealDevice);
+                Assert.Single(lines, l => l.StartsWith("Audio:", StringComparison.Ordinal));
+            }
+
+            SetEnv("ALSA_CONFIG_PATH", $"{AlsaConfig}:{WriteConfig("null", "pcm.!default { type null }\n")}", 1);
+            using (var host = new HeadlessHost())
+            {
+                // A source started before the device is ready moves onto it, still playing.
+                var music = new GameObject("Music").AddComponent<AudioSource>();
+                music.Clip = Tone(1f);
+                music.Loop = true;
+                music.Play();
+                AudioDevice.Current.OpenInBackground();
+                StepUntil(host, () => AudioDevice.Current.IsRealDevice, "the device took over");
+                var backend = Assert.IsType<RaylibAudioBackend>(AudioDevice.Current.Backend);
+                Assert.True(music.IsPlaying);
+                Assert.True(backend.IsVoicePlaying(music.Voice));
+                Assert.Single(lines, l => l.StartsWith("Audio:", StringComparison.Ordinal));
+            }
+            Assert.False(Raylib.IsAudioDeviceReady());
+        }
+        finally
+        {
+            Debug.Sink = null;
+        }
+    }
+
+    // The device opens on another thread: frames run until it is done, on the wall clock.
+    private static void StepUntil(HeadlessHost host, Func<bool> done, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), what + " did not happen within 10 s");
+            host.Step();
+            Thread.Sleep(5);
+        }
     }
 
     private static AudioClip Tone(float seconds)

@@ -10,13 +10,12 @@ namespace Lumora.Engine.Tests.Rendering;
 /// <summary>The real window: the showcase drawn by raylib and saved as a PNG, checked for a picture worth the name.</summary>
 public class WindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_showcase_draws_a_varied_frame_that_the_screenshot_saves()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
-            return;
+            throw new SkipException($"{reason}; the window was not exercised.");
         }
         WindowTestThread.Run(() =>
         {
@@ -61,13 +60,12 @@ public class WindowTests(ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_pointer_reaches_the_game_in_bottom_left_game_pixels_through_the_letterbox()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
-            return;
+            throw new SkipException($"{reason}; the window was not exercised.");
         }
         WindowTestThread.Run(() =>
         {
@@ -90,13 +88,12 @@ public class WindowTests(ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void Overlays_cover_the_3d_view_and_sit_under_the_ui_and_translucent_layers_keep_the_picture_opaque()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
-            return;
+            throw new SkipException($"{reason}; the window was not exercised.");
         }
         WindowTestThread.Run(() =>
         {
@@ -138,13 +135,12 @@ public class WindowTests(ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_shared_window_passes_to_the_next_host_on_its_thread_with_its_size_and_a_fresh_font_and_refuses_other_threads()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
-            return;
+            throw new SkipException($"{reason}; the window was not exercised.");
         }
         WindowTestThread.Run(() =>
         {
@@ -231,13 +227,12 @@ public class WindowTests(ITestOutputHelper output)
         protected override void OnApplicationQuit() => Log.Add("quit");
     }
 
-    [Fact]
+    [SkippableFact]
     public void When_the_game_quits_the_run_ends_with_the_quit_notifications_status_0_and_the_final_frame_saved()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine($"SKIPPED: {reason}; the window was not exercised.");
-            return;
+            throw new SkipException($"{reason}; the window was not exercised.");
         }
         WindowTestThread.Run(() =>
         {

@@ -40,7 +40,7 @@ public sealed class PrefsTests : IDisposable
             Assert.Equal(7, Prefs.GetInt("name", 7));
             Assert.Equal("d", Prefs.GetString("missing", "d"));
         }
-        Assert.False(File.Exists(Prefs.FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
     [Fact]
@@ -75,5 +75,77 @@ public sealed class PrefsTests : IDisposable
         {
             Debug.Sink = null;
         }
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_says_so_once_keeps_the_values_and_is_retried()
+    {
+        var warnings = new List<string>();
+        Debug.Sink = (level, line) => { if (level == 1) warnings.Add(line); };
+        try
+        {
+            using var host = new HeadlessHost();
+            Directory.CreateDirectory(Prefs.FilePath);
+            Prefs.SetInt("coins", 5);
+            Assert.False(Prefs.Save());
+            Assert.Single(warnings, w => w.Contains("could not be saved", StringComparison.Ordinal));
+            Assert.Equal(5, Prefs.GetInt("coins"));
+            Directory.Delete(Prefs.FilePath);
+            Prefs.SetFloat("revenue", float.NaN);
+            Assert.True(Prefs.Save());
+            Assert.Contains("\"coins\"", File.ReadAllText(Prefs.FilePath));
+            Assert.DoesNotContain("revenue", File.ReadAllText(Prefs.FilePath));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        }
+        finally
+        {
+            Debug.Sink = null;
+        }
+    }
+}
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "lumora-atomic-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Temporaries_are_named_for_the_process_and_those_of_dead_runs_are_removed()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "remote-config"));
+        string target = Path.Combine(dir, "prefs.json");
+        Assert.EndsWith("prefs.json." + Environment.ProcessId + ".tmp", AtomicFile.TemporaryName(target));
+
+        // A process id that cannot be running (above the kernel's limit), one that is (init), and this one.
+        string dead = Path.Combine(dir, "remote-config", "state.json.2147483000.tmp");
+        string live = Path.Combine(dir, "prefs.json.1.tmp");
+        string own = AtomicFile.TemporaryName(target);
+        string other = Path.Combine(dir, "notes.tmp");
+        foreach (var f in new[] { dead, live, own, other }) File.WriteAllText(f, "");
+
+        Assert.Equal(1, AtomicFile.RemoveStaleTemporaries(dir));
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(live) && File.Exists(own) && File.Exists(other));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_old_file_and_leaves_no_temporary_behind()
+    {
+        string target = Path.Combine(dir, "prefs.json");
+        AtomicFile.WriteAllText(target, "old");
+        // The temporary name is taken by a folder: the write cannot even start.
+        Directory.CreateDirectory(AtomicFile.TemporaryName(target));
+        Assert.ThrowsAny<SystemException>(() => AtomicFile.WriteAllText(target, "new"));
+        Directory.Delete(AtomicFile.TemporaryName(target));
+        // The target is a folder: the temporary is written, the rename fails, the temporary goes.
+        string folderTarget = Path.Combine(dir, "state.json");
+        Directory.CreateDirectory(folderTarget);
+        Assert.ThrowsAny<SystemException>(() => AtomicFile.WriteAllText(folderTarget, "new"));
+        Assert.Equal("old", File.ReadAllText(target));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 }

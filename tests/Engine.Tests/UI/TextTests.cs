@@ -47,6 +47,22 @@ public class TextTests
         Assert.Equal(expected, Lines(Label(value, width)));
     }
 
+    [Theory]
+    [InlineData("Dinner is served! Help them dig in.", 320f, new[] { "Dinner is served!", "Help them dig in." })]
+    [InlineData("one two three four five six seven", 300f, new[] { "one two three four", "five six seven" })]
+    [InlineData("short", 300f, new[] { "short" })]
+    [InlineData("aaaa bbbb cccc dddd e", 200f, new[] { "aaaa bbbb", "cccc dddd e" })]
+    public void Balanced_lines_keep_the_line_count_and_leave_no_word_alone(string value, float width, string[] expected)
+    {
+        using var host = new HeadlessHost();
+        var text = Label(value, width);
+        text.Alignment = TextAnchor.UpperCenter;
+        int plain = text.LineCount;
+        text.BalanceLines = true;
+        Assert.Equal(expected, Lines(text));
+        Assert.Equal(plain, text.LineCount);
+    }
+
     [Fact]
     public void Overflow_truncation_and_best_fit_follow_the_rectangle()
     {

@@ -21,13 +21,12 @@ public class UiWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540, Height = 960;
 
-    [Fact]
+    [SkippableFact]
     public void The_ui_draws_shapes_fills_sprites_text_and_layers_where_the_layout_puts_them()
     {
         if (!WindowDisplay.TryEnsure(out string why))
         {
-            output.WriteLine($"SKIPPED: {why}; the UI was not drawn in a window.");
-            return;
+            throw new SkipException($"{why}; the UI was not drawn in a window.");
         }
 
         WindowTestThread.Run(() =>

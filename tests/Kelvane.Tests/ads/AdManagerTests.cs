@@ -80,22 +80,43 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void Interstitial_stands_in_for_a_missing_rewarded_ad_and_grants_no_reward()
+    public void Interstitial_stands_in_for_a_missing_rewarded_ad_and_pays_once_dismissed_after_being_shown()
     {
         using var ads = new AdsWorld();
         ads.Sdk.InterstitialReady = true;
-        int rewards = 0;
+        var got = new List<int>();
 
-        var status = ads.Ads.ShowAdsReward(_ => rewards++, "GetMoreMoney", true);
+        var status = ads.Ads.ShowAdsReward(got.Add, "GetMoreMoney", true);
 
         Assert.Equal(RewardAdStatus.ShowInterstitialReward, status);
         Assert.Equal(["ShowInterstitial " + AdsWorld.Inter + " GetMoreMoney"], ads.Sdk.CallsNamed("ShowInterstitial"));
         Assert.Equal(["Monetize_no_reward"], NewEvents(ads));
         Assert.Empty(ads.Warnings);
-        Assert.NotNull(ads.Ads.onGetReward);
+        Assert.True(AppOpenAdManager.ResumeFromAds);
         ads.Sdk.InterstitialDisplayed(AdsWorld.Inter, "GetMoreMoney");
+        Assert.Empty(got);
         ads.Sdk.InterstitialHidden(AdsWorld.Inter);
-        Assert.Equal(0, rewards);
+        Assert.Equal([1], got);
+
+        // A between-levels interstitial afterwards pays nothing.
+        Assert.True(ads.Ads.ShowInterstitial("NextLevel", 1));
+        ads.Sdk.InterstitialDisplayed(AdsWorld.Inter, "NextLevel");
+        ads.Sdk.InterstitialHidden(AdsWorld.Inter);
+        Assert.Equal([1], got);
+    }
+
+    [Fact]
+    public void A_stand_in_interstitial_that_fails_to_show_pays_nothing()
+    {
+        using var ads = new AdsWorld();
+        ads.Sdk.InterstitialReady = true;
+        var got = new List<int>();
+
+        ads.Ads.ShowAdsReward(got.Add, "ShowHint", true);
+        ads.Sdk.InterstitialDisplayFailed(AdsWorld.Inter);
+        ads.Sdk.InterstitialHidden(AdsWorld.Inter);
+
+        Assert.Empty(got);
     }
 
     [Fact]

@@ -19,13 +19,12 @@ namespace Kelvane.Tests.Ads;
 /// </summary>
 public sealed class AdScreenshotTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_ads_draw_over_the_play_screen_in_the_window()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the ads were not drawn.");
-            return;
+            throw new SkipException(reason + "; the ads were not drawn.");
         }
         WindowTestThread.Run(() =>
         {
@@ -37,7 +36,8 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
             using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
             var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
             AdSdks.Install(network);
-            KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
+            // A returning player: a new one plays level 1 before any first-open ad.
+            KelvaneApp.Boot(new GameOptions { DataDir = data, Level = 2 }, platform.Services);
             Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
             Run(host, 1.0);
             var shots = new List<string> { Shot(host, folder, "app-open.png") };
@@ -58,6 +58,20 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
             shots.Add(Shot(host, folder, "rewarded.png"));
             Run(host, 6.2);
             shots.Add(Shot(host, folder, "rewarded-earned.png"));
+            Assert.True(network.CurrentAd!.Close());
+            Run(host, 0.5);
+
+            // A press on an ad's body: the shop opens at its skin once the ad is closed.
+            PopupSkinShop.Instance = null;
+            Until(host, () => AdManager.Instance.Mediation.IsLoadInterstitial(), 10);
+            Assert.True(AdManager.Instance.ShowInterstitial("NextLevel", 1));
+            Run(host, 0.5);
+            network.CurrentAd!.Click();
+            Run(host, 5.0);
+            Assert.True(network.CurrentAd!.Close());
+            Run(host, 1.2);
+            Assert.NotNull(PopupSkinShop.Instance);
+            shots.Add(Shot(host, folder, "shop-from-ad.png"));
 
             foreach (var png in shots) Pictures.AssertDrawn(png, output);
             output.WriteLine(shotFolder.Summary);

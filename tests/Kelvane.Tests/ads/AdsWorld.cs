@@ -19,7 +19,7 @@ internal sealed class AdsWorld : IDisposable
     private readonly TempFolder settingsFolder;
 
     public AdsWorld(string typeAdsUse = "Inter, Banner, Reward", string appOpenIds = "\"aoa-1\", \"aoa-2\", \"aoa-3\"",
-        bool initializeSdks = true, IMediationSdk? mediation = null, IAppOpenAdSdk? appOpen = null)
+        bool initializeSdks = true, IMediationSdk? mediation = null, IAppOpenAdSdk? appOpen = null, int level = 2)
     {
         settingsFolder = new TempFolder("kelvane-ads-settings");
         SettingsPath = Path.Combine(settingsFolder.Path, Settings.FileName);
@@ -41,7 +41,8 @@ internal sealed class AdsWorld : IDisposable
         Sdk = mediation as ScriptedMediationSdk ?? new ScriptedMediationSdk();
         AppOpen = appOpen as ScriptedAppOpenSdk ?? new ScriptedAppOpenSdk();
         AdSdks.Install(mediation ?? Sdk, appOpen ?? AppOpen);
-        World.UseDriver();
+        // A returning player by default: a new one (level 1) gets no first-open ad.
+        World.UseDriver().Data.User.Level = level;
         var services = World.StartReadyServices();
         World.Host.StepUntil(() => services.AdServicesStarted, 5, "ad services started");
         if (!initializeSdks) return;

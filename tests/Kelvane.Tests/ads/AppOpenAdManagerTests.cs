@@ -85,6 +85,19 @@ public sealed class AppOpenAdManagerTests
     }
 
     [Fact]
+    public void A_new_player_plays_level_1_before_any_app_open_ad_and_a_resume_may_show_it()
+    {
+        using var ads = new AdsWorld(level: 1);
+        var first = ads.AppOpen.Fill();
+        Assert.Equal(0, first.Shows);
+        Assert.True(AppOpenAdManager.Instance.ShowFirstOpen);
+        ads.World.Host.StepSeconds(5);
+        Assert.Equal(0, first.Shows);
+        Resume();
+        Assert.Equal(1, first.Shows);
+    }
+
+    [Fact]
     public void No_app_open_ad_on_return_from_a_facade_ad_or_with_resume_ads_off()
     {
         using var ads = new AdsWorld();

@@ -9,7 +9,7 @@ public sealed class SimulatedNetworkScenarioTests
     [Fact]
     public void Defeat_skip_and_victory_multiply_through_rewarded_ads_then_the_analytics_file_holds_their_impressions()
     {
-        using var world = new SimulatedNetworkWorld();
+        using var world = new SimulatedNetworkWorld(level: 2);
         var driver = GameManager.Instance;
         int startLevel = driver.Data.User.Level;
 
@@ -74,7 +74,7 @@ public sealed class SimulatedNetworkScenarioTests
     [Fact]
     public void Offline_the_hint_opens_the_warning_popup_and_nothing_is_shown()
     {
-        using var world = new SimulatedNetworkWorld();
+        using var world = new SimulatedNetworkWorld(level: 2);
         world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
         world.CloseAdWhenAllowed(3);
         Application.ForceOffline = true;
@@ -92,7 +92,7 @@ public sealed class SimulatedNetworkScenarioTests
     [Fact]
     public void A_rewarded_ad_closed_early_grants_nothing_and_an_interstitial_between_levels_pauses_the_game()
     {
-        using var world = new SimulatedNetworkWorld();
+        using var world = new SimulatedNetworkWorld(level: 2);
         world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
         world.CloseAdWhenAllowed(3);
         var ads = AdManager.Instance;

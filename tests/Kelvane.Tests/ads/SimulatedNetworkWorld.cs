@@ -25,7 +25,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
 {
     private readonly TempFolder folder;
 
-    public SimulatedNetworkWorld(double latency = 1.0)
+    public SimulatedNetworkWorld(double latency = 1.0, int? level = null)
     {
         folder = new TempFolder("kelvane-ads-sim");
         DataFolder = folder.Path;
@@ -59,7 +59,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
             Notifications = new DesktopLocalNotificationService(DataFolder, new SilentSender()),
             Haptics = new DesktopHapticsService(DataFolder),
         };
-        KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true }, services);
+        KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true, Level = level }, services);
         Host.StepUntil(() => PlayScreen.Instance != null && GameServices.ExistingInstance is { AdServicesStarted: true, AnalyticsInited: true }, 900, "game booted with its ads");
     }
 

@@ -21,17 +21,14 @@ public sealed class VisualSmokeTests(ITestOutputHelper output)
     // check short with forty levels.
     private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
 
-    [Fact]
+    [SkippableFact]
     public async Task The_window_renders_every_level_as_a_scene()
     {
         // One window per child process: the programs run on the tests' display (their private Xvfb if need be).
         var display = WindowDisplay.TryEnsure(out var reason) ? WindowDisplay.Name : null;
         if (display is null)
         {
-            var line = $"SKIPPED visual smoke check of the levels: {reason}";
-            output.WriteLine(line);
-            Console.WriteLine(line);
-            return;
+            throw new SkipException($"visual smoke check of the levels: {reason}");
         }
         string desktop = DesktopProgram();
         using var slots = new SemaphoreSlim(AtOnce);

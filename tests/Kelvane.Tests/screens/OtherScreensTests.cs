@@ -86,12 +86,12 @@ public sealed class OtherScreensTests
     }
 
     [Fact]
-    public void DefeatSavesAndShowsPlainMoney()
+    public void DefeatSavesAndShowsTheMoneyGrouped()
     {
         using var game = new GameScenario();
         game.User.Money = 4321;
         var defeat = game.Lose();
-        Assert.Equal("4321", defeat.myGoldLb.text);
+        Assert.Equal(4321.ToString("n0"), defeat.myGoldLb.text);
         Assert.Equal(4321, defeat.currentGold);
         Assert.Contains("\"Money\":4321", game.SavedText);
     }
@@ -119,16 +119,17 @@ public sealed class OtherScreensTests
     }
 
     [Fact]
-    public void EscapeClosesTheTopPopupThenGoesBackAScreen()
+    public void EscapeClosesTheTopPopupThenPausesTheLevelWithTheSettings()
     {
         using var game = new GameScenario();
-        PopupSetting.Show();
+        PopupGift.Show(false);
         game.Host.Input.TapKey(Key.Escape);
         game.Host.Step();
         Assert.Null(GUIManager.Instance.GetTopPopup());
         Assert.NotNull(PlayScreen.Instance);
         game.Host.Input.TapKey(Key.Escape);
         game.Host.Step();
-        Assert.NotNull(MainScreen.Instance);
+        Assert.Same(PopupSetting.Instance, GUIManager.Instance.GetTopPopup());
+        Assert.Null(MainScreen.Instance);
     }
 }

@@ -15,13 +15,12 @@ namespace Kelvane.Tests.Screens;
 /// </summary>
 public sealed class ScreensWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void PlayVictoryDefeatAndMainScreensDrawOverTheLevel()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the screens were not drawn.");
-            return;
+            throw new SkipException(reason + "; the screens were not drawn.");
         }
         WindowTestThread.Run(() =>
         {

@@ -22,7 +22,7 @@ public sealed class VictoryScreenTests
         game.Click(victory.ClaimButton);
         Assert.Equal(1334, game.User.Money);
         Assert.Contains("\"Money\":1334", game.SavedText);
-        Assert.Equal("1334", victory.myGoldLb.Value);
+        Assert.Equal(1334.ToString("n0"), victory.myGoldLb.Value);
         victory.Claim();
         victory.ClaimAds();
         Assert.Equal(1334, game.User.Money);
@@ -108,7 +108,7 @@ public sealed class VictoryScreenTests
         victory.luckyBar.OnMultiplyChange.AddListener(() => seen.Add(victory.luckyBar.GetCurrentMultiply()));
         game.StepSeconds(2 * LuckyBar.SweepSeconds + 0.1);
         Assert.Equal(new HashSet<int> { 2, 3, 4, 5 }, new HashSet<int>(seen));
-        Assert.Equal(NumberFormat.Plain(100 * victory.luckyBar.GetCurrentMultiply()), victory.claimAdsText.Value);
+        Assert.Equal(NumberFormat.Grouped(100 * victory.luckyBar.GetCurrentMultiply()), victory.claimAdsText.Value);
         victory.luckyBar.SetAnimationSpeed(0f);
         int frozen = victory.luckyBar.GetCurrentMultiply();
         game.StepSeconds(1);

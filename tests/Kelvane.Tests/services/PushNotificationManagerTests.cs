@@ -29,6 +29,31 @@ public sealed class PushNotificationManagerTests
     }
 
     [Fact]
+    public void Settings_that_cannot_hold_fall_back_each_with_one_line_and_the_first_launch_goes_on()
+    {
+        using var folder = new Lumora.TestSupport.Files.TempFolder("kelvane-tests");
+        string shipped = Path.Combine(AppContext.BaseDirectory, Lumora.Platform.Settings.FileName);
+        string user = Path.Combine(folder.Path, "settings.json");
+        File.WriteAllText(user, """
+            { "notifications": { "channelId": "", "channelImportance": 9 },
+              "config": { "maxOfflineRemindMinute": 2147483647 } }
+            """);
+        var settings = Lumora.Platform.Settings.Load(shipped, user);
+        using var world = new TestWorld(settings: settings);
+        var data = world.UseDriver().Data;
+
+        PushNotificationManager.Instance.StartRequest();
+        var config = GameConfig.FromSettings(settings);
+
+        Assert.True(data.Setting.EnablePN);
+        var channel = Assert.Single(world.Notifications.Channels);
+        Assert.Equal(new NotificationChannel("GameNotification", "Lumora Channel", "Generic notifications", NotificationImportance.High), channel);
+        Assert.Equal(720, config.MaxOfflineRemindMinute);
+        foreach (var key in new[] { "notifications.channelId", "notifications.channelImportance", "config.maxOfflineRemindMinute" })
+            Assert.Single(world.EngineLines, l => l.StartsWith("Setting \"" + key + "\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Nothing_is_scheduled_while_notifications_are_off()
     {
         using var world = new TestWorld();

@@ -163,20 +163,29 @@ public sealed class RemoteConfigManagerTests
     }
 
     [Fact]
-    public void A_value_of_the_wrong_type_keeps_the_keys_from_there_on_and_still_activates()
+    public void Each_key_is_applied_on_its_own_and_a_bad_value_keeps_only_its_own_key_with_one_line()
     {
         using var world = new TestWorld();
-        WriteServer(world, "{\"WaterfallTierCount\": \"many\", \"AdsEnabled\": false}");
+        // A fraction for a whole number, an overflowing whole number, an object for a number, text for a flag.
+        WriteServer(world, "{\"config_max_day_send_revenue\": 2.5, \"WaterfallTierCount\": 2147483648, " +
+            "\"TryGetAOATime\": {\"seconds\": 5}, \"TestFillAOA\": \"maybe\", \"min_value_revenue\": 1e400, " +
+            "\"AdsEnabled\": false, \"AdsSpacing-MiniGamePlayTime\": 45}");
         Run(world, "Remote data loaded");
 
         using var next = world.NextRun();
         var manager = Run(next, "Remote data loaded");
 
-        Assert.Equal(["Fetch completed successfully!", .. DefaultKeyLines[..4]], next.Lines.GetRange(0, 5));
-        Assert.Contains(next.Lines, l => l.StartsWith("Remote config: The configuration value \"many\"", StringComparison.Ordinal));
+        Assert.False(manager.AdsEnabled);
+        Assert.Equal(45, manager.AdsSpacingMiniGamePlayTime);
+        Assert.Equal(1, manager.config_max_day_send_revenue);
+        Assert.Equal(0.1f, manager.min_value_revenue);
+        Assert.Equal(-1, AppOpenAdManager.TryGetAOATime);
+        Assert.True(manager.RemoteConfigReady);
+        var warnings = next.EngineLines.Where(l => l.StartsWith("Remote config: \"", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, warnings.Count);
+        foreach (var key in new[] { "config_max_day_send_revenue", "WaterfallTierCount", "TryGetAOATime", "TestFillAOA", "min_value_revenue" })
+            Assert.Single(warnings, w => w.StartsWith("Remote config: \"" + key + "\"", StringComparison.Ordinal));
         Assert.Equal(ReadyLine(next), next.Lines[^1]);
-        Assert.True(manager.AdsEnabled);
-        Assert.False(manager.RemoteConfigReady);
     }
 
     [Fact]

@@ -93,21 +93,6 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
-    public void GoingBackReShowsTheScreenBelowWithTheGenericAppear()
-    {
-        using var game = new GameScenario();
-        TestPanel.Register(UI_PANEL.VictoryScreen);
-        var play = PlayScreen.Instance!;
-        TestPanel.Show(UI_PANEL.VictoryScreen);
-        Assert.False(play.GameObject.ActiveSelf);
-        GUIManager.Instance.GoBackLastScreen();
-        Assert.True(play.GameObject.ActiveSelf);
-        Assert.Same(play, GUIManager.Instance.GetCurrentScreen());
-        // The generic appear does not run the play screen's own Show, so its Instance stays cleared.
-        Assert.Null(PlayScreen.Instance);
-    }
-
-    [Fact]
     public void DismissingTheCurrentScreenFallsBackToTheMainScreen()
     {
         using var game = new GameScenario();

@@ -63,6 +63,27 @@ public sealed class WidgetTests
         Assert.Equal(0.5f, bar.FG.FillAmount, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BarFromFullToEmptyShowsEmpty(bool sliced)
+    {
+        using var w = new WidgetFixture();
+        var bar = w.Bar(sliced);
+        bar.SetValue(1f, 1f, true);
+        w.Seconds(0.4);
+        bar.SetValue(0f, false);
+        w.Seconds(0.4);
+        Assert.Equal(0f, bar.value);
+        if (sliced) Assert.Equal(0f, bar.FG.RectTransform.Rect.Width, 1);
+        else Assert.Equal(0f, bar.FG.FillAmount, 4);
+        // And it still moves afterwards.
+        bar.SetValue(0.5f, false);
+        w.Seconds(0.4);
+        if (sliced) Assert.Equal(200f, bar.FG.RectTransform.Rect.Width, 1);
+        else Assert.Equal(0.5f, bar.FG.FillAmount, 4);
+    }
+
     [Fact]
     public void SlicedBarWrapsByWidth()
     {

@@ -172,6 +172,27 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
     }
 
     [Fact]
+    public void AUserConfigurationWithAByteOrderMarkAndOneBadTextFetchesEveryOtherKey()
+    {
+        var bytes = new List<byte>("\uFEFF{ \"WaterfallTierCount\": 2, \"AppOpenAds\": \"tr"u8.ToArray());
+        bytes.Add(0xFF);
+        bytes.AddRange("ue\", \"AdsEnabled\": false }"u8.ToArray());
+        Directory.CreateDirectory(fixture.ConfigFolder);
+        File.WriteAllBytes(UserPath, bytes.ToArray());
+        var service = NewService();
+        Run(service.SetDefaultsAsync(Defaults), "defaults registered");
+
+        Fetch(service);
+        Run(service.ActivateAsync(), "activated");
+
+        Assert.Equal(LastFetchStatus.Success, service.Info.LastFetchStatus);
+        Assert.Equal(2, service.GetValue("WaterfallTierCount").LongValue);
+        Assert.False(service.GetValue("AdsEnabled").BooleanValue);
+        Assert.Equal(ValueSource.DefaultValue, service.GetValue("AppOpenAds").Source);
+        Assert.Single(fixture.Lines, l => l.Text.Contains("not valid UTF-8", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void FetchesBeyondTheHourlyAllowanceAreThrottledUntilTheWindowMoves()
     {
         fixture.Write("content/remote-config.json", """{ "AdsEnabled": true }""");

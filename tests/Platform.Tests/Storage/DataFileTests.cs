@@ -21,6 +21,40 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
+    public void ALogIsRotatedAtItsLimitKeepingTheNewestLinesWholeAndInOrder()
+    {
+        string path = Path.Combine(fixture.DataFolder, "analytics", "events.jsonl");
+        DataFile.LogLimit = 4096;
+        try
+        {
+            for (int i = 0; i < 2000; i++)
+            {
+                int n = i;
+                DataFile.AppendJsonLine(path, w =>
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("n", n);
+                    w.WriteString("name", "level_pass");
+                    w.WriteEndObject();
+                });
+            }
+        }
+        finally
+        {
+            DataFile.LogLimit = DataFile.MaxLogBytes;
+        }
+
+        Assert.Equal(["events.jsonl", "events.jsonl.1"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName).Order());
+        Assert.True(new FileInfo(path).Length <= 4096 && new FileInfo(DataFile.RotatedName(path)).Length <= 4096);
+        // The older file then the current one: consecutive events, ending with the last.
+        var numbers = File.ReadAllLines(DataFile.RotatedName(path)).Concat(File.ReadAllLines(path))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("n").GetInt32()).ToList();
+        Assert.Equal(1999, numbers[^1]);
+        Assert.True(numbers.Count > 100);
+        Assert.Equal(Enumerable.Range(numbers[0], numbers.Count), numbers);
+    }
+
+    [Fact]
     public void EachAppendIsOneWholeJsonLine()
     {
         string path = Path.Combine(fixture.DataFolder, "log.jsonl");

@@ -9,7 +9,7 @@ namespace Lumora.TestSupport.Window;
 /// A display for window tests: a private Xvfb started once per process, or the display the tests run under when
 /// Xvfb is not installed. The server is minded by a small shell that stops it when this process ends, however it ends (a test host can be
 /// killed without running its exit handlers); a normal exit stops it at once. Without either, callers print
-/// "SKIPPED: reason" and return. Thread-safe.
+/// themselves skipped with the reason (<c>SkipException</c>). Thread-safe.
 /// </summary>
 public static class WindowDisplay
 {

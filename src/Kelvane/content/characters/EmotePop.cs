@@ -4,14 +4,15 @@ using Lumora.Engine.Tweening;
 
 namespace Kelvane.Content.Characters;
 
-/// <summary>The bubble's appearance: grows from nothing with a small overshoot each time it becomes active.</summary>
+/// <summary>
+/// The bubble's appearance: grows from nothing with a small overshoot each time it becomes active. Stepped here
+/// rather than tweened, so that a bubble replayed every few seconds allocates nothing.
+/// </summary>
 public sealed class EmotePop : Behaviour
 {
-    private const float Duration = 0.35f;
-    private float elapsed = Duration;
+    private const float Seconds = 0.35f;
+    private float elapsed = Seconds;
 
-    // Stepped here rather than by a tween: a repeating bubble pops every few seconds for as long as the level
-    // plays, and a fresh tween each time would allocate while the level runs.
     protected override void OnEnable()
     {
         elapsed = 0f;
@@ -20,8 +21,8 @@ public sealed class EmotePop : Behaviour
 
     protected override void Update()
     {
-        if (elapsed >= Duration) return;
-        elapsed += Time.DeltaTime;
-        Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, MathF.Min(1f, elapsed / Duration)));
+        if (elapsed >= Seconds) return;
+        elapsed = MathF.Min(Seconds, elapsed + Time.DeltaTime);
+        Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, elapsed / Seconds));
     }
 }

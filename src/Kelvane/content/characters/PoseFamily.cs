@@ -22,7 +22,7 @@ public static class PoseFamilies
 
     public static PoseFamily Of(M type) => type switch
     {
-        M.SitFlirty or M.SitFork or M.SitShy or M.SitArm or M.SitSurprise or M.SitSad or M.SitGlad or M.SitEmbarrassed or M.SitDrive => PoseFamily.Sitting,
+        M.SitFlirty or M.SitFork or M.SitShy or M.SitArm or M.SitSurprise or M.SitSad or M.SitGlad or M.SitEmbarrassed or M.SitDrive or M.ShakeFalse or M.ShakeOK => PoseFamily.Sitting,
         M.LieSleep => PoseFamily.Lying,
         M.KneeProposal1 or M.KneeProposal2 => PoseFamily.Kneeling,
         M.Hide => PoseFamily.Hiding,

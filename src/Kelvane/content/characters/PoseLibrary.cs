@@ -222,10 +222,12 @@ public static class PoseLibrary
             case MaleCharacterController.AnimationType.SitDrive:
                 return Sit().Set(RigJoints.ArmL, -70, 0, 12).Set(RigJoints.ArmR, -70, 0, -12).Set(RigJoints.ElbowL, -30)
                     .Set(RigJoints.ElbowR, -30).Set(RigJoints.Spine, -5);
+            // Seated: the head shake and the nod are given from a chair (the rocking chair, the sofa).
             case MaleCharacterController.AnimationType.ShakeFalse:
-                return Stand().HandsOnHips().With(Motion.HeadShake, 0.5f);
+                return Sit().ArmsCrossed().With(Motion.HeadShake, 0.5f);
             case MaleCharacterController.AnimationType.ShakeOK:
-                return Stand().Set(RigJoints.ArmR, -70, 0, -10).Set(RigJoints.ElbowR, -80).With(Motion.HeadNod, 0.5f);
+                return Sit().Set(RigJoints.ArmR, -70, 0, -10).Set(RigJoints.ElbowR, -80).Set(RigJoints.ArmL, -25, 0, 5)
+                    .Set(RigJoints.ElbowL, -55).With(Motion.HeadNod, 0.5f);
             case MaleCharacterController.AnimationType.KneeProposal1:
             case MaleCharacterController.AnimationType.KneeProposal2:
                 {

@@ -66,8 +66,11 @@ public sealed partial class PopupSetting
         knob.RaycastTarget = false;
         knob.OutlineWidth = 5f;
         knob.OutlineColor = UiPalette.Outline;
+        // The offsets are to the centres of the knob and the word, at opposite ends of the track.
         knob.RectTransform.Place(new Vector2(knobRight ? 1f : 0f, 0.5f), new Vector2(knobRight ? -52f : 52f, 0f), new Vector2(84f, 84f));
+        knob.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var text = UiBuild.Title("Word", look.Transform, word, 40f, UiPalette.White, new Vector2(knobRight ? 0f : 1f, 0.5f), new Vector2(knobRight ? 62f : -62f, 0f), new Vector2(110f, 70f));
+        text.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         text.RaycastTarget = false;
         return look.GameObject;
     }

@@ -176,6 +176,15 @@ public sealed partial class PopupSkinShop : UIPanel, SkinItem.ISkinItemEventHand
             new AnalyticsParameter("item_id", (long)skinItem.ItemID));
     }
 
+    /// <summary>Turns to the page of skin <paramref name="id"/> of <paramref name="type"/> and shows it on the preview gun.</summary>
+    public void FocusSkin(SkinType type, int id)
+    {
+        int page = type == SkinType.Gun ? 0 : 1;
+        var tabs = GameObject.GetComponentInChildren<TabGroup>();
+        if (tabs != null && page < tabs.tabButtons.Count) tabs.OnTabSelected(tabs.tabButtons[page]);
+        if (page < itemGroups.Length && (uint)id < (uint)itemGroups[page].SkinItems.Length) OnPreview(itemGroups[page].SkinItems[id]);
+    }
+
     public void OnPreview(SkinItem skinItem)
     {
         if (skinItem.SkinType == SkinType.Gun) SetPreviewGunSkin(skinItem.ItemID);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumora.Engine;
 using Lumora.Engine.UI;
 
@@ -49,23 +48,23 @@ public sealed class ShopButton : Behaviour
         }
     }
 
-    /// <summary>Writes the price as plain digits into both game-cash labels that exist.</summary>
+    /// <summary>Writes the price, grouped like every money label, into both game-cash labels that exist.</summary>
     public void SetPriceInGameCash(int price)
     {
-        string digits = Plain(price);
+        string digits = Grouped(price);
         if (priceInGameCashText != null) priceInGameCashText.Value = digits;
         if (priceInGameCashTextInsufficient != null) priceInGameCashTextInsufficient.Value = digits;
     }
 
     public void SetPriceInGold(int price)
     {
-        if (priceInGoldText != null) priceInGoldText.Value = Plain(price);
+        if (priceInGoldText != null) priceInGoldText.Value = Grouped(price);
     }
 
     public void SetPriceInGem(int price)
     {
-        if (priceInGemText != null) priceInGemText.Value = Plain(price);
+        if (priceInGemText != null) priceInGemText.Value = Grouped(price);
     }
 
-    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Grouped(int value) => NumberFormat.Grouped(value);
 }

@@ -52,7 +52,7 @@ public sealed partial class ShopPreviewController
         spin.Speed = 40f;
 
         var gunPose = Pivot(t, "GunPreviewTrans", new Vector3(0f, -0.02f, 0f), new Vector3(0f, 90f, 0f));
-        var laserPose = Pivot(t, "LaserPreviewTrans", new Vector3(-0.3f, -0.11f, -0.36f), new Vector3(-6f, 14f, 0f));
+        var laserPose = Pivot(t, "LaserPreviewTrans", new Vector3(-0.12f, -0.05f, 0.02f), new Vector3(-6f, 14f, 0f));
         var aim = Pivot(t, "AimPoint", new Vector3(0.38f, 0.12f, 1.2f));
 
         // The target board the preview shots hit.

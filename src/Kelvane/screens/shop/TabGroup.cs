@@ -3,8 +3,8 @@ using Lumora.Engine;
 namespace Kelvane;
 
 /// <summary>
-/// Tabs over pages: the selected tab shows its page and moves the shop's preview gun into the matching pose
-/// (the first tab is the gun page, any other the laser page). Set up once, when first shown, so the selection
+/// Tabs over pages: the selected tab shows its page, moves the shop's preview gun into the matching pose (the
+/// first tab is the gun page, any other the laser page) and dresses it in the equipped skins again. Set up once, when first shown, so the selection
 /// survives later openings.
 /// </summary>
 public sealed class TabGroup : Behaviour
@@ -17,8 +17,8 @@ public sealed class TabGroup : Behaviour
     {
         for (int i = 0; i < tabButtons.Count; i++)
             if (tabButtons[i] != null) tabButtons[i].SetTabGroup(this);
-        selectedTabButton = null;
-        if (tabButtons.Count > 0) OnTabSelected(tabButtons[0]);
+        // A page chosen before the first frame (the shop opened at a skin) is kept.
+        if (selectedTabButton == null && tabButtons.Count > 0) OnTabSelected(tabButtons[0]);
     }
 
     public void OnTabEnter(TabButton tab) { }
@@ -43,6 +43,9 @@ public sealed class TabGroup : Behaviour
                 {
                     if (i == 0) rig.PreviewGun();
                     else rig.PreviewLaser();
+                    // A skin only looked at stays on its own tab: the new tab starts from what the player owns and uses.
+                    var shop = PopupSkinShop.Instance;
+                    if (shop != null) shop!.ApplyEquippedSkinsToGun(rig.GunController);
                 }
             }
             else

@@ -12,13 +12,12 @@ namespace Kelvane.Tests.Content.Characters;
 /// </summary>
 public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_showcase_draws_both_rigs_with_faces_outfits_and_bubbles()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the showcase was not drawn.");
-            return;
+            throw new SkipException(reason + "; the showcase was not drawn.");
         }
         WindowTestThread.Run(() =>
         {

@@ -12,13 +12,12 @@ namespace Kelvane.Tests.Content.Kit;
 /// </summary>
 public sealed class KitShowcaseWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_kit_room_draws_with_the_gun_at_the_bottom_and_its_beam()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the kit was not drawn.");
-            return;
+            throw new SkipException(reason + "; the kit was not drawn.");
         }
         WindowTestThread.Run(() =>
         {

@@ -20,13 +20,12 @@ public sealed class PropCatalogWindowTests(ITestOutputHelper output)
 
     private static readonly HashSet<string> OnTable = ["alarm clock", "alarm clock ringing", "small weight", "monitor", "briefcase", "handcuffs", "bag", "magazine", "books", "coffee tray", "health kit", "gifts"];
 
-    [Fact]
+    [SkippableFact]
     public void Every_prop_draws_readably_at_play_distance()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the props were not drawn.");
-            return;
+            throw new SkipException(reason + "; the props were not drawn.");
         }
         WindowTestThread.Run(() =>
         {

@@ -12,13 +12,12 @@ namespace Kelvane.Tests.Content.Kit;
 /// </summary>
 public sealed class SetWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Every_set_draws_and_night_is_darker_than_day()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the sets were not drawn.");
-            return;
+            throw new SkipException(reason + "; the sets were not drawn.");
         }
         using var shots = new ShotFolder("KELVANE_SET_SHOTS", "kelvane-set-shots");
         WindowTestThread.Run(() =>

@@ -169,7 +169,7 @@ public class RuntimeScenarioTests
     [Fact]
     public void A_hint_bought_with_an_ad_lights_the_key_box_for_good_even_during_the_fail_delay()
     {
-        using var world = new Kelvane.Tests.Ads.SimulatedNetworkWorld();
+        using var world = new Kelvane.Tests.Ads.SimulatedNetworkWorld(level: 2);
         world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
         world.CloseAdWhenAllowed(3);
         var gm = GameManager.Instance;

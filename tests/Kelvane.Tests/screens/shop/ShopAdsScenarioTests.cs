@@ -10,7 +10,7 @@ public sealed class ShopAdsScenarioTests
 {
     private static SimulatedNetworkWorld ReadyWorld()
     {
-        var world = new SimulatedNetworkWorld();
+        var world = new SimulatedNetworkWorld(level: 2);
         world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 300, "first-open ad");
         world.CloseAdWhenAllowed(3);
         world.Host.StepUntil(() => AdManager.Instance.Mediation.IsLoadRewardedAd() && AdManager.Instance.Mediation.IsLoadInterstitial(), 300, "formats loaded");

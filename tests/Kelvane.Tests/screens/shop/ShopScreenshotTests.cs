@@ -17,13 +17,12 @@ namespace Kelvane.Tests.Screens;
 public sealed class ShopScreenshotTests(ITestOutputHelper output)
 {
 
-    [Fact]
+    [SkippableFact]
     public void The_shop_and_the_popups_draw_over_the_play_screen_in_the_window()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the shop and popups were not drawn.");
-            return;
+            throw new SkipException(reason + "; the shop and popups were not drawn.");
         }
         WindowTestThread.Run(() =>
         {
