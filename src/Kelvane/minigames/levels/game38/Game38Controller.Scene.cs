@@ -16,8 +16,8 @@ public sealed partial class Game38Controller
     /// </summary>
     public static readonly Template Template = new("Game38", Build);
 
-    private static readonly Vector3 CameraPosition = new(0f, 1.75f, 2.3f);
-    private static readonly Vector3 CameraTarget = new(0f, 1.0f, -2.2f);
+    private static readonly Vector3 CameraPosition = new(0f, 1.8f, 3.05f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.12f, -2.2f);
     private static readonly Color Brass = Color.FromHex("#FFC300");
 
     // The key hops from the step into the lock, then the door swings open.
@@ -55,9 +55,9 @@ public sealed partial class Game38Controller
         var mat = Furniture.Rug(root.Transform, "rug", matAt, new Vector2(0.9f, 0.55f), Color.FromHex("#BC8A5F"), Color.FromHex("#6F4518"));
         c.rug = Solids.Shootable(mat, new Vector3(0f, 0.06f, 0f), new Vector3(0.92f, 0.12f, 0.58f), Color.FromHex("#BC8A5F"));
 
-        c.plant1 = Solids.Shootable(set.Piece("plant1"), new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1.0f, 0.5f), KitPalette.Leaf);
-        c.plant2 = Solids.Shootable(set.Piece("plant2"), new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1.0f, 0.5f), KitPalette.Leaf);
-        c.lightAboveDoor = Solids.Shootable(set.Piece("lightAboveDoor"), new Vector3(0f, -0.06f, 0f), new Vector3(0.32f, 0.3f, 0.3f), Color.FromHex("#FFE066"));
+        c.plant1 = Solids.Shootable(Named(set.Piece("plant1"), "plant1"), new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1.0f, 0.5f), KitPalette.Leaf);
+        c.plant2 = Solids.Shootable(Named(set.Piece("plant2"), "plant2"), new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1.0f, 0.5f), KitPalette.Leaf);
+        c.lightAboveDoor = Solids.Shootable(Named(set.Piece("lightAboveDoor"), "lightAboveDoor"), new Vector3(0f, -0.06f, 0f), new Vector3(0.32f, 0.3f, 0.3f), Color.FromHex("#FFE066"));
 
         c.keyInteractableObjects = [c.rug];
         c.otherInteractableObjects = [c.plant1, c.plant2, c.lightAboveDoor];
@@ -72,6 +72,13 @@ public sealed partial class Game38Controller
         swing.AddKey(TransformKey.Euler(1.0, hinge.LocalPosition, Vector3.Zero));
         swing.AddKey(TransformKey.Euler(1.7, hinge.LocalPosition, new Vector3(0f, 100f, 0f), Interpolation.Smooth));
         end.AddTrack(new ActivationTrack(hall) { PostPlayback = ActivationPostPlayback.Active }).AddClip(1.0, EndSeconds);
+    }
+
+    // The set's pieces carry display names; a shootable is named as the controller's field.
+    private static GameObject Named(GameObject piece, string name)
+    {
+        piece.Name = name;
+        return piece;
     }
 
     // A brass key lying flat, its bow and bit peeking out from under the mat's corner.
