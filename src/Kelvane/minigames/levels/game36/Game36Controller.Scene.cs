@@ -32,6 +32,8 @@ public sealed partial class Game36Controller
         var stage = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game36Controller>();
         c.gunController = stage.Gun;
+        // No opening to cover a glide from the last level's view: the gun is live at once, so the view cuts in.
+        stage.Camera.BlendIn = new CameraBlend(0f);
 
         // The vault stays shut: nobody is coming to help.
         var door = set.Anchor("vaultDoor").Position;

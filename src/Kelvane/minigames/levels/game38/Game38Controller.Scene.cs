@@ -41,6 +41,8 @@ public sealed partial class Game38Controller
         var stage = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game38Controller>();
         c.gunController = stage.Gun;
+        // No opening to cover a glide from the last level's view: the gun is live at once, so the view cuts in.
+        stage.Camera.BlendIn = new CameraBlend(0f);
 
         var doorFoot = set.Anchor("frontDoor").Position;
         var door = Furniture.Door(root.Transform, "FrontDoor", doorFoot, 0f, Color.FromHex("#2A9D8F"));

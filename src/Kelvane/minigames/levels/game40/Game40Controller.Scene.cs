@@ -31,6 +31,8 @@ public sealed partial class Game40Controller
         var stage = LevelKit.Create(root, CameraPosition, CameraTarget);
         var c = root.AddComponent<Game40Controller>();
         c.gunController = stage.Gun;
+        // No opening to cover a glide from the last level's view: the gun is live at once, so the view cuts in.
+        stage.Camera.BlendIn = new CameraBlend(0f);
 
         c.anna = Cast.Anna(root, new Vector3(-0.62f, 0f, -0.55f), 25f);
         c.huggy = Cast.Huggy(root, new Vector3(0.08f, 0f, -0.28f), 5f);
