@@ -23,7 +23,7 @@ public static class CharacterLooks
     public static readonly CharacterLook KissyMissy = new("KissyMissy", H("#F5D0B5"), H("#FF70A6"), HairStyle.Bob, H("#FF006E"), H("#FFFFFF"), H("#FF006E"), Skirt: true)
     { Outfits = O("#3A0CA3", "#F72585", "#FFF0F3", "#E9EDC9", "#FEC5BB") };
     public static readonly CharacterLook Kissy = new("Kissy", H("#E7B68F"), H("#7B2CBF"), HairStyle.Pigtails, H("#00F5D4"), H("#3D348B"), H("#F15BB5"), Height: 0.96f)
-    { Outfits = O("#F94144", "#F9C74F", "#F8F9FA", "#FFD6A5", "#9BF6FF") };
+    { Outfits = O("#F94144", "#F9C74F", "#F8F9FA", "#FFD166", "#9BF6FF") };
     public static readonly CharacterLook Huggy = new("Huggy", H("#C68863"), H("#5E3023"), HairStyle.Curly, H("#00BBF9"), H("#FEE440"), H("#333333"), Width: 1.1f)
     { Outfits = O("#2B9348", "#FF7B00", "#FAF3DD", "#F4ACB7", "#9D8189") };
     public static readonly CharacterLook PersonA = new("PersonA", H("#E8B894"), H("#6B4226"), HairStyle.Long, H("#2EC4B6"), H("#1B3A4B"), H("#FF9F1C"), Height: 1.02f)
