@@ -58,28 +58,25 @@ public sealed class AutoPlayerScenarioTests
     {
         int levels = InARow();
         var expectedLives = new Dictionary<int, int>();
-        int defeats = 0, lastDefeat = 0;
+        int defeats = 0;
         for (int l = 1; l <= levels; l++)
         {
             int d = ShippedLevels.Facts(l).Distractors.Length;
             // Three distractors take the last life: the retry goes straight for the win.
-            if (d >= 3)
-            {
-                defeats++;
-                lastDefeat = l;
-            }
+            if (d >= 3) defeats++;
             expectedLives[l] = d >= 3 ? 3 : 3 - d;
         }
         using var run = new LevelRun();
-        // A defeat starts the streak again, so the run is asked for the wins in a row from the last defeat's level.
-        var bot = AutoPlayer.Attach(levels - Math.Max(lastDefeat, 1) + 1, mistakes: true);
+        // A defeat starts the streak again, so the run is watched until the last level's victory rather than
+        // asked for a streak: the bot's own target is never reached.
+        var bot = AutoPlayer.Attach(levels + 1, mistakes: true);
         bot.QuitWhenDone = false;
         var livesAtVictory = new Dictionary<int, int>();
 
         run.Host.StepUntil(() =>
         {
             if (VictoryScreen.Instance != null) livesAtVictory.TryAdd(run.Game.Data.User.Level, run.Context.LifeCount);
-            return bot.IsDone;
+            return bot.IsDone || bot.TotalWins >= levels;
         }, FramesPerLevel * levels, $"{levels} levels won with mistakes");
 
         Assert.Null(bot.GaveUpLine);
