@@ -239,7 +239,9 @@ public sealed class HeardGameWindowTests(ITestOutputHelper output)
     /// <summary>How much of a stretch of output was not silence.</summary>
     private readonly record struct Loudness(long Bytes, long NonZero)
     {
-        public bool Heard => Bytes > 0 && NonZero > Bytes / 20;
+        // A twentieth of the stretch, or a tenth of a second of sound (48 kHz, two float channels), whichever is less:
+        // on a loaded machine a shot's stretch can run long while the sound itself stays short.
+        public bool Heard => Bytes > 0 && NonZero > Math.Min(Bytes / 20, 48000 * 2 * 4 / 10);
 
         public bool Silent => Bytes > 0 && NonZero == 0;
 
