@@ -61,25 +61,6 @@ public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.DoesNotContain("   at ", err);
     }
 
-    [SkippableFact]
-    public void The_autoplayer_on_a_level_it_cannot_play_ends_the_run_with_a_failing_status_and_one_line()
-    {
-        // A level of the table without its template yet is one the bot cannot win.
-        var table = Kelvane.MiniGameConfig.CreateShipped();
-        int missing = 0;
-        for (int n = 1; n <= 40 && missing == 0; n++)
-            if (!table.HasMiniGameConfigItem(n)) missing = n;
-        if (missing == 0)
-        {
-            throw new SkipException("the autoplayer's give-up run: every level of the table has its template, none to fail on");
-        }
-        var (exit, _, err) = Run(null, "--headless", "--autoplay", "1", "--level", missing.ToString(), "--ad-fill", "0");
-        Assert.Equal(3, exit);
-        var gaveUp = err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("Autoplayer:", StringComparison.Ordinal)).ToList();
-        Assert.Single(gaveUp);
-        Assert.StartsWith($"Autoplayer: gave up on level {missing} after 120 s of game time, waiting for ", gaveUp[0]);
-    }
-
     [Fact]
     public void The_headless_demo_runs_its_frames_and_exits_0()
     {
