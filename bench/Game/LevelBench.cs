@@ -21,7 +21,8 @@ internal static class LevelBench
         bool inWindow = Figures.Flag(args, "--window");
         int runs = Figures.Option(args, "--runs", 5);
         int frames = Figures.Option(args, "--frames", 480);
-        int warmup = Figures.Option(args, "--warmup", 180);
+        // Past the longest opening (level 8: 4 s), so the measure is of the level at play, not of its set-up.
+        int warmup = Figures.Option(args, "--warmup", 300);
         bool hunt = Figures.Flag(args, "--hunt");
         int huntOnly = Array.IndexOf(args, "--hunt-level") >= 0 ? Figures.Option(args, "--hunt-level", 1) : 0;
         if (huntOnly != 0 && Array.IndexOf(levels, huntOnly) < 0) throw new ArgumentException($"--hunt-level {huntOnly} is not among the levels measured ({Describe(levels)})");
