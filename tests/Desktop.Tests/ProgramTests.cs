@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Kelvane.Desktop.Tests;
 
 /// <summary>The built program as a user starts it: exit statuses and what it prints.</summary>
-public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
+public class ProgramTests
 {
     private static (int Exit, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
     {
@@ -126,15 +126,14 @@ public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
         return File.Exists(prefs) ? File.ReadAllText(prefs) : null;
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Losing_the_display_runs_the_quit_path_says_so_once_and_exits_0()
     {
         string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb is null)
         {
-            output.WriteLine("SKIPPED: no Xvfb on PATH, so there is no display of its own to lose.");
-            return;
+            throw new SkipException("no Xvfb on PATH, so there is no display of its own to lose.");
         }
         var server = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) server.ArgumentList.Add(a);
@@ -176,15 +175,14 @@ public class ProgramTests(Xunit.Abstractions.ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_X_server_without_OpenGL_is_one_line_and_exit_1_not_a_crash()
     {
         string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb is null)
         {
-            output.WriteLine("SKIPPED: no Xvfb on PATH, so there is no X server without GLX to try.");
-            return;
+            throw new SkipException("no Xvfb on PATH, so there is no X server without GLX to try.");
         }
         var server = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp", "-noreset", "-extension", "GLX" })

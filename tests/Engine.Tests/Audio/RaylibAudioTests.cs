@@ -99,13 +99,12 @@ public class RaylibAudioTests(ITestOutputHelper output)
         Assert.False(Raylib.IsAudioDeviceReady());
     }
 
-    [Fact]
+    [SkippableFact]
     public void Opened_in_the_background_the_device_takes_over_playing_sources_or_says_once_that_there_is_none()
     {
         if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
         {
-            output.WriteLine($"SKIPPED: libasound.so.2 or {AlsaConfig} is missing, so the real audio path was not exercised.");
-            return;
+            throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so the real audio path was not exercised.");
         }
         NativeLibrary.Free(alsa);
         var lines = new List<string>();

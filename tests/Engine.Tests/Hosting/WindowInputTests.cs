@@ -14,7 +14,7 @@ namespace Lumora.Engine.Tests.Hosting;
 /// Real X input into the real window, sent by xdotool through the X server as a mouse or keyboard would: quick
 /// clicks and key taps, and presses on the letterbox bars. Skipped, saying why, without a display or xdotool.
 /// </summary>
-public sealed class WindowInputTests(ITestOutputHelper output)
+public sealed class WindowInputTests
 {
     /// <summary>Counts, frame by frame, what the game sees of the pointer and of Esc.</summary>
     private sealed class Seen : Behaviour
@@ -29,25 +29,23 @@ public sealed class WindowInputTests(ITestOutputHelper output)
         }
     }
 
-    private bool Ready()
+    // Skips the test, saying why, where no window or no real input can be had.
+    private static void Ready()
     {
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine($"SKIPPED: {reason}; no real input was sent.");
-            return false;
+            throw new SkipException($"{reason}; no real input was sent.");
         }
         if (!OnPath("xdotool"))
         {
-            output.WriteLine("SKIPPED: xdotool is not installed; no real input was sent.");
-            return false;
+            throw new SkipException("xdotool is not installed; no real input was sent.");
         }
-        return true;
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_click_or_key_tap_released_within_one_frame_is_still_seen()
     {
-        if (!Ready()) return;
+        Ready();
         WindowTestThread.Run(() =>
         {
             using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
@@ -93,10 +91,10 @@ public sealed class WindowInputTests(ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void Presses_on_the_letterbox_bars_reach_neither_the_scene_nor_the_ui()
     {
-        if (!Ready()) return;
+        Ready();
         WindowTestThread.Run(() =>
         {
             using var host = new WindowHost(540, 960, rethrowHookExceptions: true);

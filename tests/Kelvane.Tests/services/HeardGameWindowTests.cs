@@ -23,19 +23,17 @@ public sealed class HeardGameWindowTests(ITestOutputHelper output)
 {
     private const string AlsaConfig = "/usr/share/alsa/alsa.conf";
 
-    [Fact]
+    [SkippableFact]
     public void Level_one_music_and_a_shot_reach_the_sound_device_and_the_sound_setting_silences_both()
     {
         if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
         {
-            output.WriteLine($"SKIPPED: libasound.so.2 or {AlsaConfig} is missing, so there is no sound path to listen to.");
-            return;
+            throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so there is no sound path to listen to.");
         }
         NativeLibrary.Free(alsa);
         if (!WindowDisplay.TryEnsure(out string reason))
         {
-            output.WriteLine("SKIPPED: " + reason + "; the game was not started.");
-            return;
+            throw new SkipException(reason + "; the game was not started.");
         }
 
         string folder = Path.Combine(Path.GetTempPath(), "kelvane-heard", Guid.NewGuid().ToString("N"));
@@ -68,20 +66,18 @@ public sealed class HeardGameWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_program_opens_the_sound_device_at_start_up_and_is_heard()
     {
         if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
         {
-            output.WriteLine($"SKIPPED: libasound.so.2 or {AlsaConfig} is missing, so there is no sound path to listen to.");
-            return;
+            throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so there is no sound path to listen to.");
         }
         NativeLibrary.Free(alsa);
         string? display = WindowDisplay.TryEnsure(out string reason) ? WindowDisplay.Name : null;
         if (display is null)
         {
-            output.WriteLine("SKIPPED: " + reason + "; the program was not started.");
-            return;
+            throw new SkipException(reason + "; the program was not started.");
         }
         string folder = Path.Combine(Path.GetTempPath(), "kelvane-heard", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
