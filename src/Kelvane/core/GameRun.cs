@@ -32,6 +32,14 @@ public sealed class GameRun : EngineModule
     public T? Panel<T>() where T : Component
         => panels.TryGetValue(typeof(T), out var panel) && panel != null ? (T)panel : null;
 
+    /// <summary>Makes the panel <paramref name="id"/> on the panel manager and records it as the live panel of its type.</summary>
+    public static T Open<T>(UI_PANEL id) where T : UIPanel
+    {
+        var panel = (T)GUIManager.Instance.NewPanel(id);
+        Current.SetPanel(panel);
+        return panel;
+    }
+
     /// <summary>Records <paramref name="panel"/> as the live panel of its type; null forgets it.</summary>
     public void SetPanel<T>(T? panel) where T : Component
     {

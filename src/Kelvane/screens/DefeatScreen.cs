@@ -20,8 +20,7 @@ public sealed partial class DefeatScreen : UIPanel
 
     public static void Show()
     {
-        var panel = (DefeatScreen)GUIManager.Instance.NewPanel(UI_PANEL.DefeatScreen);
-        Instance = panel;
+        var panel = GameRun.Open<DefeatScreen>(UI_PANEL.DefeatScreen);
         panel.OnAppear();
     }
 

@@ -21,8 +21,7 @@ public sealed partial class MainScreen : UIPanel
 
     public static void Show()
     {
-        var panel = (MainScreen)GUIManager.Instance.NewPanel(UI_PANEL.MainScreen);
-        Instance = panel;
+        var panel = GameRun.Open<MainScreen>(UI_PANEL.MainScreen);
         panel.OnAppear();
     }
 

@@ -47,8 +47,7 @@ public sealed partial class PlayScreen : UIPanel
 
     public static void Show()
     {
-        var panel = (PlayScreen)GUIManager.Instance.NewPanel(UI_PANEL.PlayScreen);
-        Instance = panel;
+        var panel = GameRun.Open<PlayScreen>(UI_PANEL.PlayScreen);
         panel.OnAppear();
     }
 

@@ -50,8 +50,7 @@ public sealed partial class VictoryScreen : UIPanel
     /// <summary>Opens the screen for a level reward of <paramref name="money"/> coins.</summary>
     public static void Show(int money)
     {
-        var panel = (VictoryScreen)GUIManager.Instance.NewPanel(UI_PANEL.VictoryScreen);
-        Instance = panel;
+        var panel = GameRun.Open<VictoryScreen>(UI_PANEL.VictoryScreen);
         panel.OnAppear(money);
     }
 

@@ -25,8 +25,7 @@ public sealed partial class PopupGift : UIPanel
 
     public static void Show(bool isRewarded)
     {
-        var panel = (PopupGift)GUIManager.Instance.NewPanel(UI_PANEL.PopupGift);
-        Instance = panel;
+        var panel = GameRun.Open<PopupGift>(UI_PANEL.PopupGift);
         panel.OnAppear(isRewarded);
     }
 

@@ -25,8 +25,7 @@ public sealed partial class PopupRate : UIPanel
 
     public static void Show()
     {
-        var panel = (PopupRate)GUIManager.Instance.NewPanel(UI_PANEL.PopupRate);
-        Instance = panel;
+        var panel = GameRun.Open<PopupRate>(UI_PANEL.PopupRate);
         panel.OnAppear();
     }
 

@@ -44,8 +44,7 @@ public sealed partial class PopupSkinShop : UIPanel, SkinItem.ISkinItemEventHand
     /// <summary>Opens the shop; the caller may subscribe to <see cref="PopupClosing"/> on the result.</summary>
     public static PopupSkinShop Show()
     {
-        var panel = (PopupSkinShop)GUIManager.Instance.NewPanel(UI_PANEL.PopupSkinShop);
-        Instance = panel;
+        var panel = GameRun.Open<PopupSkinShop>(UI_PANEL.PopupSkinShop);
         panel.OnAppear();
         return panel;
     }
