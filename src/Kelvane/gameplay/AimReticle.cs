@@ -40,6 +40,9 @@ public sealed class AimReticle : Behaviour
 
     private static AimReticle? current;
 
+    // The engine run the reticle was made in: a test's new run gets a reticle of its own.
+    private static Lumora.Engine.Hosting.EngineRuntime? madeIn;
+
     private readonly List<Image> parts = new(5);
     private Canvas canvas = null!;
     private CanvasGroup group = null!;
@@ -59,13 +62,16 @@ public sealed class AimReticle : Behaviour
     {
         get
         {
-            if (current is null || !current) current = Make();
+            if (Existing is { } live) return live;
+            current = Make();
+            madeIn = Lumora.Engine.Hosting.EngineRuntime.Current;
             return current;
         }
     }
 
     /// <summary>The run's reticle if one was made, else null.</summary>
-    public static AimReticle? Existing => current is not null && current ? current : null;
+    public static AimReticle? Existing =>
+        current is not null && current && madeIn == Lumora.Engine.Hosting.EngineRuntime.Current ? current : null;
 
     /// <summary>Where a press at the reticle lands: screen pixels, origin bottom left (as <see cref="Input.PointerPosition"/>).</summary>
     public Vector2 Position { get; private set; }

@@ -46,8 +46,11 @@ public sealed partial class GunController : Behaviour
         Reticle,
     }
 
-    /// <summary>"Tap to fire": a press on the scene fires at once, with no hold (for players who cannot hold).</summary>
-    public static bool TapToFire { get; set; }
+    /// <summary>
+    /// The player's "tap to fire": a press on the scene fires at once, with no hold (for players who cannot hold).
+    /// Read at each press, so a change takes effect at once.
+    /// </summary>
+    private static bool TapToFire => GameManager.CurrentPlayerSettings?.TapToFire ?? false;
 
     /// <summary>True from the start of a shot until it is reported.</summary>
     public bool IsShooting { get; private set; }
