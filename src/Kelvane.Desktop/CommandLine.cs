@@ -30,6 +30,8 @@ internal static class CommandLine
           --stats                at exit, print one JSON object of frame and start-up statistics
           --autoplay N           the autoplayer plays until it has won N levels in a row, then quits
           --autoplay-mistakes    the autoplayer first shoots each wrong object once
+          --autoplay-input HOW   how the autoplayer aims and fires: "pointer" (the default), "keyboard" (the
+                                 reticle by the arrow keys, Space fires) or "gamepad" (a simulated pad's stick, A fires)
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
@@ -103,6 +105,13 @@ internal static class CommandLine
                 case "--autoplay":
                     if (Value(args, ref i, inline, name, out var wins, out error)) o.Autoplay = Count(name, wins, ref error);
                     break;
+                case "--autoplay-input":
+                    if (Value(args, ref i, inline, name, out var how, out error))
+                    {
+                        if (Enum.TryParse<Kelvane.Bot.AutoplayInput>(how, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !how.Contains(',') && !int.TryParse(how, out _)) o.AutoplayInput = mode;
+                        else error = $"--autoplay-input needs pointer, keyboard or gamepad, got '{how}'";
+                    }
+                    break;
                 case "--ad-fill":
                     if (Value(args, ref i, inline, name, out var fill, out error))
                     {
@@ -146,7 +155,7 @@ internal static class CommandLine
         return null;
     }
 
-    private static bool TakesValue(string name) => name is "--demo" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--ad-fill" or "--ad-latency";
+    private static bool TakesValue(string name) => name is "--demo" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--autoplay-input" or "--ad-fill" or "--ad-latency";
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
     {

@@ -49,6 +49,9 @@ public sealed class GameOptions
     /// <summary>The autoplayer also makes wrong shots.</summary>
     public bool AutoplayMistakes { get; set; }
 
+    /// <summary>How the autoplayer aims and fires: the pointer, or the aim reticle by keyboard or gamepad.</summary>
+    public Kelvane.Bot.AutoplayInput AutoplayInput { get; set; }
+
     /// <summary>The simulated ad network's fill rate (0 to 1), over the settings file's.</summary>
     public double? AdFill { get; set; }
 
