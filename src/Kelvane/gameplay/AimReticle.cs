@@ -277,11 +277,11 @@ public sealed class AimReticle : Behaviour
         // Over a button a press would not fire: the reticle fades so the player sees it will not.
         group.Alpha = OverUI ? 0.45f : 1f;
         float charge = holdProgressFrame == Time.FrameCount && fireHeld ? holdProgress : 0f;
-        float gap = 34f - 14f * charge;
+        float gap = 40f - 16f * charge;
         for (int i = 0; i < ticks.Length; i++)
         {
             float a = i * MathF.PI * 0.5f;
-            ticks[i].AnchoredPosition = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (gap + 20f);
+            ticks[i].AnchoredPosition = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (gap + 27f);
         }
         var fill = Color.Lerp(Cream, Charged, charge);
         for (int i = 0; i < parts.Count; i++) parts[i].Color = fill;
@@ -306,7 +306,7 @@ public sealed class AimReticle : Behaviour
     private void Build()
     {
         mark = UIFactory.CreateRect("Mark", canvas.Transform);
-        mark.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        mark.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
         group = mark.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
@@ -314,10 +314,10 @@ public sealed class AimReticle : Behaviour
         for (int i = 0; i < 4; i++)
         {
             bool across = i % 2 == 0;
-            var tick = Part("Tick", across ? new Vector2(40f, 16f) : new Vector2(16f, 40f), 8f);
+            var tick = Part("Tick", across ? new Vector2(54f, 22f) : new Vector2(22f, 54f), 11f);
             ticks[i] = tick.RectTransform;
         }
-        Part("Dot", new Vector2(16f, 16f), 8f);
+        Part("Dot", new Vector2(22f, 22f), 11f);
         mark.GameObject.SetActive(false);
     }
 
@@ -326,7 +326,7 @@ public sealed class AimReticle : Behaviour
         var image = UIFactory.CreateImage(name, mark.Transform, Cream, radius);
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         image.OutlineColor = Ink;
-        image.OutlineWidth = 5f;
+        image.OutlineWidth = 6f;
         image.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         image.ShadowOffset = new Vector2(0f, -5f);
         image.RaycastTarget = false;
