@@ -14,8 +14,8 @@ internal static class CommandLine
           --help                 this list
           --version              print the version
           --data-dir DIR         keep saved data in DIR
-          --size WxH             game size in pixels (default 540x960)
-          --fullscreen           start full screen (F11 toggles)
+          --size WxH             game size in pixels (default 540x960), and the window's size this run
+          --fullscreen           start full screen (F11 toggles); without these two the window opens as it was left
           --offline              behave as if there were no internet
           --headless             no window: run frames as fast as they go, 1/60 s each
           --realtime             with --headless: keep to the wall clock
@@ -84,7 +84,7 @@ internal static class CommandLine
                 case "--size":
                     if (Value(args, ref i, inline, name, out var size, out error))
                     {
-                        if (TryParseSize(size, out int w, out int h)) { o.Width = w; o.Height = h; }
+                        if (TryParseSize(size, out int w, out int h)) { o.Width = w; o.Height = h; o.SizeGiven = true; }
                         else error = $"--size needs WIDTHxHEIGHT between {MinSide} and {MaxSide} pixels, got '{size}'";
                     }
                     break;

@@ -11,6 +11,9 @@ public sealed class GameOptions
 
     public int Height { get; set; } = 960;
 
+    /// <summary>The size was given on the command line (it then wins over the window's remembered size).</summary>
+    public bool SizeGiven { get; set; }
+
     public bool Fullscreen { get; set; }
 
     /// <summary>Behave as if there were no internet.</summary>
