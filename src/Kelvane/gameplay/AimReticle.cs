@@ -50,6 +50,7 @@ public sealed class AimReticle : Behaviour
     private RectTransform[] ticks = [];
     private Vector2 velocity;
     private float pushSeconds;
+    private Vector2 lastPush;
     private bool placed;
     private bool fireHeld;
     private bool fireBlocked;
@@ -148,6 +149,7 @@ public sealed class AimReticle : Behaviour
         {
             velocity = Vector2.Zero;
             pushSeconds = 0f;
+            lastPush = Vector2.Zero;
             if (fireHeld)
             {
                 // A popup came up, or the mouse moved, mid-press: let go, as a lifted finger would.
@@ -192,8 +194,11 @@ public sealed class AimReticle : Behaviour
     private void Glide(Vector2 push, float dt)
     {
         float viewHeight = ViewSize().Y;
-        if (push == Vector2.Zero) pushSeconds = 0f;
-        else pushSeconds += dt;
+        // A new push, or a sharp turn (Left let go for Right), starts slow again: the speed built up going one way
+        // must not carry the reticle past where the player turned back.
+        if (push == Vector2.Zero || Vector2.Dot(Vector2.Normalize(push), lastPush) < 0.7f) pushSeconds = 0f;
+        pushSeconds += push == Vector2.Zero ? 0f : dt;
+        lastPush = push == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(push);
         float ramp = MathF.Min(1f, pushSeconds / RampSeconds);
         float speed = (StartSpeed + (TopSpeed - StartSpeed) * ramp * ramp) * viewHeight;
         var target = push * speed;

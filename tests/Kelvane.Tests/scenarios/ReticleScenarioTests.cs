@@ -207,5 +207,18 @@ public sealed class ReticleScenarioTests
         run.Host.Input.KeyUp(Key.Up);
         Assert.InRange(early, 1f, height * 0.05f);
         Assert.True(late > early * 2.5f, $"early {early}, late {late}");
+
+        // Turned straight back, with no pause between the keys: it starts slow again and comes back to where it was.
+        reticle.MoveTo(new Vector2(width * 0.5f, height * 0.5f));
+        run.Host.StepFrames(2);
+        start = reticle.Position;
+        run.Host.Input.KeyDown(Key.Left);
+        run.Host.StepSeconds(0.3);
+        run.Host.Input.KeyUp(Key.Left);
+        run.Host.Input.KeyDown(Key.Right);
+        run.Host.StepSeconds(0.3);
+        run.Host.Input.KeyUp(Key.Right);
+        run.Host.StepFrames(10);
+        Assert.True(MathF.Abs(reticle.Position.X - start.X) < 8f, $"from {start.X} back to {reticle.Position.X}");
     }
 }
