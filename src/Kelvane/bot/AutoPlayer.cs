@@ -10,7 +10,8 @@ using Lumora.Engine.UI;
 namespace Kelvane.Bot;
 
 /// <summary>
-/// Plays the game through the pointer, the way a person does: waits until the gun is shown and may shoot,
+/// Plays the game the way a person does, through the pointer or (<see cref="AutoplayInput"/>) the aim reticle steered
+/// by the keyboard or a simulated gamepad: waits until the gun is shown and may shoot,
 /// presses and holds on a key object of the running level (the objects the hint lights), takes the plain
 /// reward on the victory screen once its button appears, and retries after a defeat. It stops when it has won
 /// <see cref="TargetWins"/> levels in a row, at the moment that victory screen shows. With
