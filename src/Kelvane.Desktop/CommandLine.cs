@@ -14,8 +14,8 @@ internal static class CommandLine
           --help                 this list
           --version              print the version
           --data-dir DIR         keep saved data in DIR
-          --size WxH             game size in pixels (default 540x960)
-          --fullscreen           start full screen (F11 toggles)
+          --size WxH             game size in pixels (default 540x960), and the window's size this run
+          --fullscreen           start full screen (F11 toggles); without these two the window opens as it was left
           --offline              behave as if there were no internet
           --headless             no window: run frames as fast as they go, 1/60 s each
           --realtime             with --headless: keep to the wall clock
@@ -30,6 +30,8 @@ internal static class CommandLine
           --stats                at exit, print one JSON object of frame and start-up statistics
           --autoplay N           the autoplayer plays until it has won N levels in a row, then quits
           --autoplay-mistakes    the autoplayer first shoots each wrong object once
+          --autoplay-input HOW   how the autoplayer aims and fires: "pointer" (the default), "keyboard" (the
+                                 reticle by the arrow keys, Space fires) or "gamepad" (a simulated pad's stick, A fires)
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
@@ -82,7 +84,7 @@ internal static class CommandLine
                 case "--size":
                     if (Value(args, ref i, inline, name, out var size, out error))
                     {
-                        if (TryParseSize(size, out int w, out int h)) { o.Width = w; o.Height = h; }
+                        if (TryParseSize(size, out int w, out int h)) { o.Width = w; o.Height = h; o.SizeGiven = true; }
                         else error = $"--size needs WIDTHxHEIGHT between {MinSide} and {MaxSide} pixels, got '{size}'";
                     }
                     break;
@@ -102,6 +104,13 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     if (Value(args, ref i, inline, name, out var wins, out error)) o.Autoplay = Count(name, wins, ref error);
+                    break;
+                case "--autoplay-input":
+                    if (Value(args, ref i, inline, name, out var how, out error))
+                    {
+                        if (Enum.TryParse<Kelvane.Bot.AutoplayInput>(how, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !how.Contains(',') && !int.TryParse(how, out _)) o.AutoplayInput = mode;
+                        else error = $"--autoplay-input needs pointer, keyboard or gamepad, got '{how}'";
+                    }
                     break;
                 case "--ad-fill":
                     if (Value(args, ref i, inline, name, out var fill, out error))
@@ -146,7 +155,7 @@ internal static class CommandLine
         return null;
     }
 
-    private static bool TakesValue(string name) => name is "--demo" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--ad-fill" or "--ad-latency";
+    private static bool TakesValue(string name) => name is "--demo" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--autoplay-input" or "--ad-fill" or "--ad-latency";
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
     {

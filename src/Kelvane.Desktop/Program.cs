@@ -35,7 +35,12 @@ internal static class Program
 
     private static int RunWindow(GameOptions options)
     {
-        using var host = new WindowHost(options.Width, options.Height, options.Fullscreen);
+        // The window opens where it was left; --size and --fullscreen win when given.
+        using var host = new WindowHost(options.Width, options.Height, options.Fullscreen)
+        {
+            StatePath = Path.Combine(Application.PersistentDataPath, WindowState.FileName),
+            SizeRequested = options.SizeGiven,
+        };
         if (!host.TryOpen(out var why))
         {
             Console.Error.WriteLine($"kelvane: {why}; use --headless to run without a window.");

@@ -12,6 +12,19 @@ public class CommandLineTests
         Assert.False(o.Headless || o.Fullscreen || o.Offline || o.Demo || o.Dev || o.Stats || o.Realtime || o.AutoplayMistakes);
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
+        Assert.Equal(Kelvane.Bot.AutoplayInput.Pointer, o.AutoplayInput);
+    }
+
+    [Theory]
+    [InlineData("pointer", Kelvane.Bot.AutoplayInput.Pointer)]
+    [InlineData("keyboard", Kelvane.Bot.AutoplayInput.Keyboard)]
+    [InlineData("Gamepad", Kelvane.Bot.AutoplayInput.Gamepad)]
+    public void The_autoplayer_plays_with_the_input_asked_for(string how, Kelvane.Bot.AutoplayInput expected)
+    {
+        var r = CommandLine.Parse(["--autoplay", "2", "--autoplay-input", how]);
+        Assert.True(r.ShouldRun, r.Error);
+        Assert.Equal(expected, r.Options!.AutoplayInput);
+        Assert.Equal(expected, CommandLine.Parse([$"--autoplay-input={how}"]).Options!.AutoplayInput);
     }
 
     [Fact]
@@ -94,6 +107,10 @@ public class CommandLineTests
     [InlineData(new[] { "--ad-fill", "most" }, "--ad-fill")]
     [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency")]
     [InlineData(new[] { "--autoplay", "2", "--offline" }, "--autoplay")]
+    [InlineData(new[] { "--autoplay-input" }, "--autoplay-input")]
+    [InlineData(new[] { "--autoplay-input", "mouse" }, "--autoplay-input needs pointer, keyboard or gamepad")]
+    [InlineData(new[] { "--autoplay-input", "1" }, "--autoplay-input needs pointer, keyboard or gamepad")]
+    [InlineData(new[] { "--autoplay-input", "keyboard,gamepad" }, "--autoplay-input needs pointer, keyboard or gamepad")]
     public void A_bad_option_is_named_in_a_one_line_error(string[] args, string named)
     {
         var r = CommandLine.Parse(args);

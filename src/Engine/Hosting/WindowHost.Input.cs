@@ -2,12 +2,28 @@ using System.Numerics;
 using Lumora.Engine.Controls;
 using Rl = Raylib_cs.Raylib;
 using RlKey = Raylib_cs.KeyboardKey;
+using RlPad = Raylib_cs.GamepadButton;
 
 namespace Lumora.Engine.Hosting;
 
 public sealed partial class WindowHost
 {
     private static readonly (Key Key, RlKey Native)[] KeyMap = BuildKeyMap();
+
+    // Raylib names pad buttons by place: the right face's bottom button is A on the common layout.
+    private static readonly (GamepadButton Button, RlPad Native)[] PadMap =
+    [
+        (GamepadButton.A, RlPad.RightFaceDown), (GamepadButton.B, RlPad.RightFaceRight),
+        (GamepadButton.X, RlPad.RightFaceLeft), (GamepadButton.Y, RlPad.RightFaceUp),
+        (GamepadButton.LeftShoulder, RlPad.LeftTrigger1), (GamepadButton.RightShoulder, RlPad.RightTrigger1),
+        (GamepadButton.DPadUp, RlPad.LeftFaceUp), (GamepadButton.DPadDown, RlPad.LeftFaceDown),
+        (GamepadButton.DPadLeft, RlPad.LeftFaceLeft), (GamepadButton.DPadRight, RlPad.LeftFaceRight),
+        (GamepadButton.Start, RlPad.MiddleRight), (GamepadButton.Back, RlPad.MiddleLeft),
+    ];
+
+    // Raylib knows up to four pads; the game plays with the first one plugged in.
+    private const int MaxPads = 4;
+    private int padIndex = -1;
     private bool releaseNextFrame;
 
     // A press that began outside the picture (on the letterbox bars): it reaches nothing until it is released.
@@ -32,6 +48,36 @@ public sealed partial class WindowHost
         if (!feed.PointerDriven) FeedPointer(feed);
         else ForgetServerPresses();
         FeedKeys(feed);
+        if (!feed.GamepadDriven) FeedGamepad(feed);
+    }
+
+    /// <summary>
+    /// Copies the first connected pad into the feed. A pad may come and go at any time: when the one in use goes,
+    /// its buttons are let go and the next one plugged in takes over.
+    /// </summary>
+    private void FeedGamepad(InputFeed feed)
+    {
+        if (padIndex < 0 || !Rl.IsGamepadAvailable(padIndex))
+        {
+            padIndex = -1;
+            for (int i = 0; i < MaxPads; i++)
+                if (Rl.IsGamepadAvailable(i)) { padIndex = i; break; }
+        }
+        if (padIndex < 0)
+        {
+            if (feed.GamepadConnected) feed.GamepadConnected = false;
+            return;
+        }
+        feed.GamepadConnected = true;
+        for (int i = 0; i < PadMap.Length; i++)
+        {
+            if (Rl.IsGamepadButtonDown(padIndex, PadMap[i].Native)) feed.GamepadButtonDown(PadMap[i].Button);
+            else feed.GamepadButtonUp(PadMap[i].Button);
+        }
+        // Raylib's Y axis points down the screen; the game's points up.
+        feed.GamepadLeftStick = new Vector2(
+            Rl.GetGamepadAxisMovement(padIndex, Raylib_cs.GamepadAxis.LeftX),
+            -Rl.GetGamepadAxisMovement(padIndex, Raylib_cs.GamepadAxis.LeftY));
     }
 
     private void FeedPointer(InputFeed feed)
@@ -96,8 +142,7 @@ public sealed partial class WindowHost
         for (int i = 0; i < KeyMap.Length; i++)
         {
             var (key, native) = KeyMap[i];
-            if (Rl.IsKeyDown(native)) feed.KeyDown(key);
-            else feed.KeyUp(key);
+            feed.SetHostKey(key, Rl.IsKeyDown(native));
         }
         // Raylib queues every key press of the last poll, even one released before the poll ended.
         for (int native = Rl.GetKeyPressed(); native != 0; native = Rl.GetKeyPressed())

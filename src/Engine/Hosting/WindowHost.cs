@@ -26,6 +26,7 @@ public sealed partial class WindowHost : IDisposable
     private readonly WindowLifeTracker life = new();
     private int appliedFrameRate = -2;
     private string? savedByThisHost;
+    private bool stateSaved;
 
     // The process's one raylib window: the thread that made it (its GL context is current there), whether it is
     // open with no host on it, and the host drawing in it now.
@@ -128,7 +129,8 @@ public sealed partial class WindowHost : IDisposable
         }
         open = true;
         openHost = this;
-        if (startFullScreen) ToggleFullScreen();
+        bool restoredFullScreen = RestoreState();
+        if (startFullScreen || restoredFullScreen) ToggleFullScreen();
         Screen.ResolutionHandler = ApplyResolution;
         UI.UiRenderer.LoadDefaultFont();
         error = "";
@@ -154,6 +156,8 @@ public sealed partial class WindowHost : IDisposable
             last = now;
             frames++;
         }
+        SaveState();
+        stateSaved = true;
         // The game quit or the window closed before the frame budget: draw the final state once more to save it.
         if (screenshotPath is not null && savedByThisHost != Path.GetFullPath(screenshotPath))
         {
@@ -188,6 +192,7 @@ public sealed partial class WindowHost : IDisposable
         Runtime.Shutdown();
         if (Screen.ResolutionHandler == ApplyResolution) Screen.ResolutionHandler = null;
         if (!open) return;
+        if (!stateSaved) SaveState();
         GpuResources.ReleaseAll();
         Renderer.Dispose();
         open = false;
@@ -242,6 +247,7 @@ public sealed partial class WindowHost : IDisposable
     private void HandleWindowEvents()
     {
         if (Rl.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) ToggleFullScreen();
+        TrackState();
         life.Update(Rl.IsWindowMinimized(), Rl.IsWindowFocused(), Runtime);
     }
 

@@ -85,6 +85,14 @@ internal static class Aim
         return false;
     }
 
+    /// <summary>True when a press at <paramref name="p"/> would strike <paramref name="target"/> (in view, not under the UI).</summary>
+    public static bool StrikesTarget(InteractableObject target, Vector2 p)
+    {
+        var camera = Camera.Main;
+        if (camera is null || !target) return false;
+        return Strikes(camera, p) is { } hit && hit.GetComponentInParent<InteractableObject>() == target;
+    }
+
     /// <summary>The collider the gun's ray through <paramref name="p"/> would strike, or null (off screen, over the UI, nothing there).</summary>
     private static Collider? Strikes(Camera camera, Vector2 p)
     {

@@ -10,7 +10,8 @@ using Lumora.Engine.UI;
 namespace Kelvane.Bot;
 
 /// <summary>
-/// Plays the game through the pointer, the way a person does: waits until the gun is shown and may shoot,
+/// Plays the game the way a person does, through the pointer or (<see cref="AutoplayInput"/>) the aim reticle steered
+/// by the keyboard or a simulated gamepad: waits until the gun is shown and may shoot,
 /// presses and holds on a key object of the running level (the objects the hint lights), takes the plain
 /// reward on the victory screen once its button appears, and retries after a defeat. It stops when it has won
 /// <see cref="TargetWins"/> levels in a row, at the moment that victory screen shows. With
@@ -94,7 +95,14 @@ public sealed partial class AutoPlayer : Behaviour
     /// As <see cref="Attach(int, bool)"/>; with <paramref name="loopAfterLevel"/> above 0 (a development soak) the bot
     /// sends the game back to level 1 each time it passes that level.
     /// </summary>
-    public static AutoPlayer Attach(int wins, bool mistakes, int loopAfterLevel)
+    public static AutoPlayer Attach(int wins, bool mistakes, int loopAfterLevel) => Attach(wins, mistakes, loopAfterLevel, AutoplayInput.Pointer);
+
+    /// <summary>
+    /// As <see cref="Attach(int, bool, int)"/>, aiming and firing with <paramref name="input"/>: the pointer, or the aim
+    /// reticle steered by the keyboard or a simulated gamepad. Screens' buttons and ads' close buttons are pressed
+    /// with the pointer in every mode.
+    /// </summary>
+    public static AutoPlayer Attach(int wins, bool mistakes, int loopAfterLevel, AutoplayInput input)
     {
         if (loopAfterLevel < 0) throw new ArgumentOutOfRangeException(nameof(loopAfterLevel), loopAfterLevel, "The loop level is 1 or more, or 0 for none.");
         if (wins < 1) throw new ArgumentOutOfRangeException(nameof(wins), wins, "The autoplayer needs at least one level to win.");
@@ -104,6 +112,7 @@ public sealed partial class AutoPlayer : Behaviour
         bot.TargetWins = wins;
         bot.MakeMistakes = mistakes;
         bot.LoopAfterLevel = loopAfterLevel;
+        bot.UseInput(input);
         bot.adCloser = Lumora.Engine.Hosting.EngineRuntime.Current.GetModule<AdCloser>();
         bot.adCloser.Active = true;
         // The bot's presses are the pointer now: the window host stops copying the real mouse over them.
@@ -198,7 +207,7 @@ public sealed partial class AutoPlayer : Behaviour
                     yield return reaction;
                     // The scene may have moved on while the bot "looked": check again before pressing.
                     if (ShootableLevel() == level && target && Aim.TryFind(target, out point))
-                        yield return Shoot(level, target, point);
+                        yield return input == AutoplayInput.Pointer ? Shoot(level, target, point) : ShootWithReticle(level, target);
                     continue;
                 }
             }
@@ -228,6 +237,7 @@ public sealed partial class AutoPlayer : Behaviour
         if (adCloser is not null) adCloser.Active = false;
         Input.Feed.Release();
         Input.Feed.PointerDriven = false;
+        LetGoOfDevices();
         GaveUpLine = $"Autoplayer: gave up on level {budgetLevel} after {LevelBudgetSeconds:0} s of game time, waiting for {waitingFor}.";
         Debug.LogError(GaveUpLine);
         GaveUp?.Invoke(this);
@@ -242,6 +252,7 @@ public sealed partial class AutoPlayer : Behaviour
         IsDone = true;
         if (adCloser is not null) adCloser.Active = false;
         Input.Feed.PointerDriven = false;
+        LetGoOfDevices();
         Debug.Log($"Autoplayer: won {WinStreak} levels in a row ({ShotsFired} shots, {Defeats} defeats).");
         Done?.Invoke(this);
         if (QuitWhenDone) Application.Quit();

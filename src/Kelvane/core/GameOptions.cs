@@ -11,6 +11,9 @@ public sealed class GameOptions
 
     public int Height { get; set; } = 960;
 
+    /// <summary>The size was given on the command line (it then wins over the window's remembered size).</summary>
+    public bool SizeGiven { get; set; }
+
     public bool Fullscreen { get; set; }
 
     /// <summary>Behave as if there were no internet.</summary>
@@ -48,6 +51,9 @@ public sealed class GameOptions
 
     /// <summary>The autoplayer also makes wrong shots.</summary>
     public bool AutoplayMistakes { get; set; }
+
+    /// <summary>How the autoplayer aims and fires: the pointer, or the aim reticle by keyboard or gamepad.</summary>
+    public Kelvane.Bot.AutoplayInput AutoplayInput { get; set; }
 
     /// <summary>The simulated ad network's fill rate (0 to 1), over the settings file's.</summary>
     public double? AdFill { get; set; }

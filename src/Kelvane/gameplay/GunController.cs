@@ -37,6 +37,20 @@ public sealed partial class GunController : Behaviour
     private Vector3 aimPointMousePosition;
     private bool idlePositionSaved;
     private bool shootingEnabled = true;
+    private PressSource pressSource;
+
+    private enum PressSource
+    {
+        None,
+        Pointer,
+        Reticle,
+    }
+
+    /// <summary>
+    /// The player's "tap to fire": a press on the scene fires at once, with no hold (for players who cannot hold).
+    /// Read at each press, so a change takes effect at once.
+    /// </summary>
+    private static bool TapToFire => GameManager.CurrentPlayerSettings?.TapToFire ?? false;
 
     /// <summary>True from the start of a shot until it is reported.</summary>
     public bool IsShooting { get; private set; }
@@ -89,33 +103,70 @@ public sealed partial class GunController : Behaviour
     {
         if (!shootingEnabled) return;
         if (mainCamera == null) mainCamera = Camera.Main;
+        var reticle = AimReticle.Current;
+        reticle.Step();
 
-        if (Input.PointerDown && !PointerHandler.IsPointerOverUI())
+        // A release missed while shooting was off ends the press it belonged to.
+        if (pressSource == PressSource.Pointer && !Input.PointerHeld && !Input.PointerUp) pressSource = PressSource.None;
+        if (pressSource == PressSource.Reticle && !reticle.FireHeld && !reticle.FireUp) pressSource = PressSource.None;
+
+        // One press at a time, from the pointer or from the fire button at the reticle; each ends with its own release.
+        if (pressSource != PressSource.Reticle)
         {
-            holdToShootTimer = 0f;
-            var pointer = Input.PointerPosition;
-            aimPointMousePosition = new Vector3(pointer.X, pointer.Y, 0f);
-            if (mainCamera != null && Physics.Raycast(mainCamera, pointer, out var hit))
+            if (Input.PointerDown)
             {
-                MoveToShootPose(hit.Point, aimAtPoint: rotateBodyTowardsAimPoint);
-                canShoot = true;
+                pressSource = PressSource.Pointer;
+                if (!PointerHandler.IsPointerOverUI()) BeginPress(Input.PointerPosition);
             }
-            if (swayAnimator != null) swayAnimator.Speed = 0f;
+            if (Input.PointerUp)
+            {
+                pressSource = PressSource.None;
+                EndPress();
+            }
         }
-
-        if (Input.PointerUp)
+        if (pressSource != PressSource.Pointer)
         {
-            MoveToIdlePose();
-            if (laserFX != null) laserFX.HideLaser();
-            canShoot = false;
-            if (swayAnimator != null) swayAnimator.Speed = 1f;
+            if (reticle.FireDown)
+            {
+                pressSource = PressSource.Reticle;
+                if (!reticle.OverUI) BeginPress(reticle.Position);
+            }
+            if (reticle.FireUp)
+            {
+                pressSource = PressSource.None;
+                EndPress();
+            }
         }
 
-        if (Input.PointerHeld || Input.PointerDown)
+        bool held = pressSource == PressSource.Reticle ? reticle.FireHeld : Input.PointerHeld || Input.PointerDown;
+        if (held)
         {
             holdToShootTimer += Time.DeltaTime;
-            if (canShoot && holdToShootTimer > holdToShootThreshold) Shoot();
+            if (canShoot && (TapToFire || holdToShootTimer > holdToShootThreshold)) Shoot();
+            if (pressSource == PressSource.Reticle)
+                reticle.ShowHoldProgress(canShoot ? holdToShootTimer / MathF.Max(holdToShootThreshold, 1e-3f) : IsShooting ? 1f : 0f);
         }
+    }
+
+    /// <summary>A press on the scene at <paramref name="screenPoint"/>: swing out aimed at what lies there, and arm.</summary>
+    private void BeginPress(Vector2 screenPoint)
+    {
+        holdToShootTimer = 0f;
+        aimPointMousePosition = new Vector3(screenPoint.X, screenPoint.Y, 0f);
+        if (mainCamera != null && Physics.Raycast(mainCamera, screenPoint, out var hit))
+        {
+            MoveToShootPose(hit.Point, aimAtPoint: rotateBodyTowardsAimPoint);
+            canShoot = true;
+        }
+        if (swayAnimator != null) swayAnimator.Speed = 0f;
+    }
+
+    private void EndPress()
+    {
+        MoveToIdlePose();
+        if (laserFX != null) laserFX.HideLaser();
+        canShoot = false;
+        if (swayAnimator != null) swayAnimator.Speed = 1f;
     }
 
     /// <summary>Replaces the single shot listener.</summary>
