@@ -73,6 +73,36 @@ internal static class ShaderSources
         }
         """;
 
+    // The outline hulls: one flat colour with the scene's fog, none of the surface's light, so they cost little per vertex and pixel.
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec3 fragPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(viewPos - fragPosition);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(colDiffuse.rgb, fogColor.rgb, f), colDiffuse.a);
+        }
+        """;
+
     public const string BeamVertex = """
         #version 330
         in vec3 vertexPosition;
