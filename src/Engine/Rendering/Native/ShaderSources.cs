@@ -64,7 +64,8 @@ internal static class ShaderSources
             float wrapped = clamp((dot(n, l) + w) / (1.0 + w), 0.0, 1.0);
             float diffuse = smoothstep(0.0, 1.0, wrapped);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * surface.y * (0.35 + 0.65 * wrapped);
+            float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = facing * facing * facing * surface.y * (0.35 + 0.65 * wrapped);
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + rim * (0.5 + 0.5 * lightColor);
             vec3 c = mix(albedo.rgb, shoulder(lit), surface.x) + emission;
             float d = length(viewPos - fragPosition);
