@@ -26,7 +26,7 @@ switch (name)
         Console.Error.WriteLine("usage: bench <benchmark> [options]");
         Console.Error.WriteLine("  frameloop [--frames N] [--warmup N] [--audio] [--ui]   headless frame loop: 500 behaviours, 200 tweens (+ real audio, + UI)");
         Console.Error.WriteLine("  physics [--active-steps N] [--settled-steps N]   step cost of 50/200 bodies, ray cast cost, bytes per step");
-        Console.Error.WriteLine("  render [--frames N] [--warmup N]      window: 200 lit meshes, 50 UI images, 20 texts vs plain raylib (needs a display)");
+        Console.Error.WriteLine("  render [--frames N] [--warmup N] [--screenshot P]   window: 200 lit meshes, 50 UI images, 20 texts vs plain raylib, then the same dressed as a level (ink, TrueType text) (needs a display)");
         Console.Error.WriteLine("  game-startup [--runs N] [--headless]   start-up to the first shootable frame, fresh processes (needs a display unless --headless)");
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
         Console.Error.WriteLine("  game-levels [--window] [--levels A-B] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot]   the shipped levels: build ms, frame p95, bytes per frame");

@@ -33,6 +33,9 @@ internal sealed class GameSession : IDisposable
 
     public bool InWindow => window is not null;
 
+    /// <summary>What the window's last frame drew (zeros on the headless host).</summary>
+    public Lumora.Engine.Rendering.RenderCounts LastDraw => window?.Renderer.LastFrame ?? default;
+
     public GameManager Game => GameManager.Instance;
 
     /// <summary>Boots the game and steps until level 1 is built; null with <paramref name="error"/> when no window can be opened.</summary>

@@ -56,6 +56,11 @@ internal static class LevelBench
         var updateMs = new double[frames];
         var renderMs = new double[frames];
         var runtime = session.Runtime;
+        var draws = new Lumora.Engine.Rendering.RenderCounts[levelCount];
+        // Processor time of the whole process (the main thread and the software rasteriser's threads) per frame:
+        // the work a frame costs, which a loaded machine stretches far less than it stretches the wall clock.
+        var cpu = NewTable(levelCount, runs);
+        using var self = Process.GetCurrentProcess();
 
         for (int r = 0; r < runs; r++)
         {
@@ -69,6 +74,8 @@ internal static class LevelBench
                 session.StepFrames(warmup);
                 if (!session.LevelReady()) throw new InvalidOperationException($"level {level} ended during its idle warm-up");
 
+                self.Refresh();
+                var cpuBefore = self.TotalProcessorTime;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long beforeProcess = GC.GetTotalAllocatedBytes(precise: true);
                 for (int i = 0; i < frames; i++)
@@ -79,6 +86,9 @@ internal static class LevelBench
                     frameMs[i] = updateMs[i] + renderMs[i];
                 }
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                draws[at] = session.LastDraw;
+                self.Refresh();
+                cpu[at].Add((self.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames);
                 long allocatedProcess = GC.GetTotalAllocatedBytes(precise: true) - beforeProcess;
                 bytes[at].Add(allocated / (double)frames);
                 processBytes[at].Add(allocatedProcess / (double)frames);
@@ -99,6 +109,12 @@ internal static class LevelBench
             if (bytes[l].Max() > 0) clean = false;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{levels[l],5}  {Figures.Median(total[l]),8:0.00} ({Figures.Median(call[l]):0.00} + {Figures.Median(first[l]):0.00})          {Figures.Median(median[l]),8:0.000}  {Figures.Median(p95[l]),7:0.000} ({Figures.Median(p95Update[l]):0.000} / {Figures.Median(p95Render[l]):0.000})        {b,10:0.0}  ({Figures.Median(processBytes[l]):0.0})"));
+        }
+        if (session.InWindow)
+        {
+            Console.WriteLine("what the last measured frame drew:");
+            for (int l = 0; l < levelCount; l++)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {levels[l]}: {draws[l]}; processor {Figures.Median(cpu[l]):0.0} ms a frame (runs {Figures.Runs(cpu[l], "0.0")})"));
         }
         Console.WriteLine("runs behind the medians:");
         for (int l = 0; l < levelCount; l++)

@@ -11,6 +11,12 @@ namespace Lumora.Engine.Rendering;
 public static class Primitives
 {
     private static Mesh? cube, sphere, capsule, cylinder, plane, quad, cone;
+    private static Mesh? sphereMid, sphereLow, capsuleMid, capsuleLow, cylinderMid, cylinderLow, coneMid, coneLow;
+
+    // Below these radii on screen (pixels) the coarser meshes are drawn: a ring of n segments strays from the true
+    // circle by r (1 - cos(pi / n)), under half a pixel for 16 segments up to 26 px and for 12 up to 14 px. Both
+    // are multiples of 4, so the coarser meshes keep the full one's bounds.
+    private const float MidBelowPx = 26f, LowBelowPx = 14f;
 
     public static Mesh Cube => cube ??= BuildCube();
 
@@ -38,6 +44,22 @@ public static class Primitives
         PrimitiveType.Cone => Cone,
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
     };
+
+    /// <summary>
+    /// The mesh to draw for <paramref name="mesh"/> when its largest radius spans <paramref name="radiusPx"/>
+    /// pixels: a round built-in with fewer segments when it is small on screen, so its outline strays from the
+    /// full mesh's by half a pixel at most; any other mesh itself.
+    /// </summary>
+    public static Mesh ForScreenRadius(Mesh mesh, float radiusPx)
+    {
+        if (radiusPx >= MidBelowPx) return mesh;
+        bool low = radiusPx < LowBelowPx;
+        if (ReferenceEquals(mesh, sphere)) return low ? sphereLow ??= BuildSphere(12, 8) : sphereMid ??= BuildSphere(16, 10);
+        if (ReferenceEquals(mesh, capsule)) return low ? capsuleLow ??= BuildCapsule(0.5f, 2f, 12, 3) : capsuleMid ??= BuildCapsule(0.5f, 2f, 16, 5);
+        if (ReferenceEquals(mesh, cylinder)) return low ? cylinderLow ??= BuildCylinder(0.5f, 2f, 12) : cylinderMid ??= BuildCylinder(0.5f, 2f, 16);
+        if (ReferenceEquals(mesh, cone)) return low ? coneLow ??= BuildCone(0.5f, 1f, 12) : coneMid ??= BuildCone(0.5f, 1f, 16);
+        return mesh;
+    }
 
     /// <summary>An object named <paramref name="name"/> with a mesh filter holding the shared mesh and a mesh renderer.</summary>
     public static GameObject Create(PrimitiveType type, string? name = null, Material? material = null)

@@ -15,7 +15,7 @@ public sealed partial class RaylibRenderer
 
     // The camera of the pass being drawn.
     private Vector3 eye, camForward, camRight, camUp;
-    private float tanHalfFov, aspect, near, far;
+    private float tanHalfFov, aspect, near, far, pixelsPerUnit;
     private float passTime;
 
     /// <summary>
@@ -53,6 +53,7 @@ public sealed partial class RaylibRenderer
         Clear(camera, toScreen, vx, vy, vw, vh);
         Rlgl.Viewport(vx, vy, vw, vh);
         BeginPass(camera);
+        pixelsPerUnit = vh * 0.5f / tanHalfFov;
         var module = RenderModule.Current;
         DrawOpaque(module, camera.CullingMask);
         DrawOutlines(module, camera.CullingMask);
@@ -119,8 +120,24 @@ public sealed partial class RaylibRenderer
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
+    private struct OpaqueItem
+    {
+        public float Depth;
+        public float RadiusPx;
+        public int Index;
+    }
+
+    private OpaqueItem[] opaque = new OpaqueItem[256];
+    private int opaqueCount;
+
+    /// <summary>
+    /// The opaque meshes in view, near to far, so that what they hide fails the depth test before it is shaded,
+    /// each followed into a queue by its ink hull; the hulls are drawn after all of them.
+    /// </summary>
     private void DrawOpaque(RenderModule module, int mask)
     {
+        hullCount = 0;
+        opaqueCount = 0;
         var list = module.MeshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -130,10 +147,41 @@ public sealed partial class RaylibRenderer
             if (m.IsTransparent) continue;
             if (mr.DrawnMesh is not { } mesh) continue;
             ref readonly var world = ref mr.World;
-            if (!Visible(mesh.Bounds, world)) continue;
-            if (!mesh.TryGetNative(out var native)) continue;
+            if (!Visible(mesh.Bounds, world, out float radiusPx)) { countCulled++; continue; }
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            float depth = Vector3.Dot(Vector3.Transform(mesh.Bounds.Center, world) - eye, camForward);
+            opaque[opaqueCount++] = new OpaqueItem { Depth = depth, RadiusPx = radiusPx, Index = i };
+        }
+        SortNearToFar();
+        for (int i = 0; i < opaqueCount; i++)
+        {
+            ref var it = ref opaque[i];
+            var mr = list[it.Index];
+            var m = mr.SharedMaterial ?? defaultSurface;
+            var drawn = Primitives.ForScreenRadius(mr.DrawnMesh!, it.RadiusPx);
+            if (!drawn.TryGetNative(out var native)) continue;
+            ref readonly var world = ref mr.World;
             DrawSurface(native, m, world);
-            if (m.OutlineWidth > 0f) DrawHull(native, mesh.Bounds, world, m.OutlineWidth, m.OutlineColor);
+            countMeshes++;
+            Count(drawn);
+            if (m.OutlineWidth > 0f) AddHull(native, drawn, world, m.OutlineWidth, m.OutlineColor);
+        }
+        DrawHulls(depthMask: true);
+    }
+
+    /// <summary>Insertion sort: mostly in last frame's order already, and no allocation.</summary>
+    private void SortNearToFar()
+    {
+        for (int i = 1; i < opaqueCount; i++)
+        {
+            var it = opaque[i];
+            int j = i - 1;
+            while (j >= 0 && opaque[j].Depth > it.Depth)
+            {
+                opaque[j + 1] = opaque[j];
+                j--;
+            }
+            opaque[j + 1] = it;
         }
     }
 
@@ -171,36 +219,53 @@ public sealed partial class RaylibRenderer
 
     private void DrawOutlines(RenderModule module, int mask)
     {
-        var outlines = module.Outlines;
-        for (int i = 0; i < outlines.Count; i++)
+        // All glows first, without writing depth, so a glow never hides another object's line; then the lines.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var o = outlines[i];
-            if (!o.Highlighted) continue;
-            var targets = o.GetTargets();
-            for (int k = 0; k < targets.Count; k++)
+            bool glow = pass == 0;
+            hullCount = 0;
+            var outlines = module.Outlines;
+            for (int i = 0; i < outlines.Count; i++)
             {
-                var mr = targets[k];
-                if (mr.IsDestroyed || !mr.IsActiveAndEnabled || (mask & (1 << mr.GameObject.Layer)) == 0) continue;
-                if (mr.DrawnMesh is not { } mesh || !mesh.TryGetNative(out var native)) continue;
-                ref readonly var world = ref mr.World;
-                if (o.Mode == OutlineMode.Glow && o.GlowWidth > 0f && o.GlowAlpha > 0f)
+                var o = outlines[i];
+                if (!o.Highlighted) continue;
+                if (glow ? o.Mode != OutlineMode.Glow || o.GlowWidth <= 0f || o.GlowAlpha <= 0f : o.Width <= 0f) continue;
+                var targets = o.GetTargets();
+                for (int k = 0; k < targets.Count; k++)
                 {
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.DisableDepthMask();
-                    DrawHull(native, mesh.Bounds, world, o.GlowWidth, o.Color.WithAlpha(o.Color.A * o.GlowAlpha));
-                    Rlgl.EnableDepthMask();
+                    var mr = targets[k];
+                    if (mr.IsDestroyed || !mr.IsActiveAndEnabled || (mask & (1 << mr.GameObject.Layer)) == 0) continue;
+                    if (mr.DrawnMesh is not { } mesh) continue;
+                    ref readonly var world = ref mr.World;
+                    if (!Visible(mesh.Bounds, world, out float radiusPx)) continue;
+                    var drawn = Primitives.ForScreenRadius(mesh, radiusPx);
+                    if (!drawn.TryGetNative(out var native)) continue;
+                    if (glow) AddHull(native, drawn, world, o.GlowWidth, o.Color.WithAlpha(o.Color.A * o.GlowAlpha));
+                    else AddHull(native, drawn, world, o.Width, o.Color);
                 }
-                if (o.Width > 0f) DrawHull(native, mesh.Bounds, world, o.Width, o.Color);
             }
+            DrawHulls(depthMask: !glow);
         }
     }
 
-    /// <summary>
-    /// An inverted hull: the mesh scaled about its bounds' centre so that each side stands
-    /// <paramref name="width"/> world units out, drawn flat with only its back faces, so it shows as a rim.
-    /// </summary>
-    private void DrawHull(in Raylib_cs.Mesh native, Physics.Bounds bounds, in Matrix4x4 world, float width, Color color)
+    private struct Hull
     {
+        public Raylib_cs.Mesh Native;
+        public Matrix4x4 Transposed;
+        public Color Color;
+        public int Triangles;
+    }
+
+    private Hull[] hulls = new Hull[256];
+    private int hullCount;
+
+    /// <summary>
+    /// Queues an inverted hull: the mesh scaled about its bounds' centre so that each side stands
+    /// <paramref name="width"/> world units out, to be drawn flat with only its back faces, so it shows as a rim.
+    /// </summary>
+    private void AddHull(in Raylib_cs.Mesh native, Mesh mesh, in Matrix4x4 world, float width, Color color)
+    {
+        var bounds = mesh.Bounds;
         var scale = new Vector3(
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),
@@ -212,16 +277,49 @@ public sealed partial class RaylibRenderer
             size.Z > 1e-4f ? 1f + 2f * width / size.Z : 1f);
         var c = bounds.Center;
         var hull = Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(k) * Matrix4x4.CreateTranslation(c) * world;
-        ref var mat = ref shaders!.PrepareSurface(default, color, NoTiling, false, 0f, 0f, Color.Black);
+        if (hullCount == hulls.Length) Array.Resize(ref hulls, hulls.Length * 2);
+        hulls[hullCount++] = new Hull { Native = native, Transposed = Matrix4x4.Transpose(hull), Color = color, Triangles = mesh.TriangleCount };
+    }
+
+    /// <summary>
+    /// The queued hulls in one go after the surfaces: one switch to front-face culling and the flat program, and
+    /// hidden hull pixels fail the depth test before they are shaded.
+    /// </summary>
+    private void DrawHulls(bool depthMask)
+    {
+        if (hullCount == 0) return;
         Rlgl.DrawRenderBatchActive();
+        if (!depthMask) Rlgl.DisableDepthMask();
         Rlgl.SetCullFace(0);
-        Rl.DrawMesh(native, mat, Matrix4x4.Transpose(hull));
+        for (int i = 0; i < hullCount; i++)
+        {
+            ref var h = ref hulls[i];
+            Rl.DrawMesh(h.Native, shaders!.PrepareFlat(h.Color), h.Transposed);
+            countOutlines++;
+            countDraws++;
+            countTriangles += h.Triangles;
+        }
         Rlgl.SetCullFace(1);
+        if (!depthMask) Rlgl.EnableDepthMask();
+        hullCount = 0;
+    }
+
+    private void Count(Mesh mesh)
+    {
+        countDraws++;
+        countTriangles += mesh.TriangleCount;
     }
 
     /// <summary>A sphere test of the mesh's bounds against the camera's view volume.</summary>
-    private bool Visible(Physics.Bounds bounds, in Matrix4x4 world)
+    private bool Visible(Physics.Bounds bounds, in Matrix4x4 world) => Visible(bounds, world, out _);
+
+    /// <summary>
+    /// A sphere test of the mesh's bounds against the camera's view volume, and the radius of the mesh's largest
+    /// axis on screen in pixels at its centre's depth (the bounds' sphere is wider than the shape, so not used).
+    /// </summary>
+    private bool Visible(Physics.Bounds bounds, in Matrix4x4 world, out float radiusPx)
     {
+        radiusPx = 0f;
         var centre = Vector3.Transform(bounds.Center, world);
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
@@ -234,6 +332,9 @@ public sealed partial class RaylibRenderer
         float slopeH = MathF.Sqrt(1f + tanHalfFov * tanHalfFov), slopeW = MathF.Sqrt(1f + tanHalfFov * tanHalfFov * aspect * aspect);
         if (MathF.Abs(Vector3.Dot(d, camUp)) - halfH > radius * slopeH) return false;
         if (MathF.Abs(Vector3.Dot(d, camRight)) - halfW > radius * slopeW) return false;
+        var e = bounds.Extents;
+        float shapeRadius = MathF.Max(e.X, MathF.Max(e.Y, e.Z)) * scale;
+        radiusPx = z > near ? shapeRadius * pixelsPerUnit / z : float.MaxValue;
         return true;
     }
 

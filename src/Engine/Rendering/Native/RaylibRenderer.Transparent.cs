@@ -117,6 +117,8 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableBackfaceCulling();
         }
         Rl.DrawMesh(native, mat, Matrix4x4.Transpose(mr.World));
+        countMeshes++;
+        Count(mesh);
         if (!m.DoubleSided) Rlgl.DisableBackfaceCulling();
     }
 

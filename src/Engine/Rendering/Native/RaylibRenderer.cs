@@ -19,6 +19,7 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
     private ShaderSet? shaders;
     private QuadBatch? batch;
     private bool disposed;
+    private int countMeshes, countOutlines, countDraws, countTriangles, countCulled;
 
     public RaylibRenderer(int gameWidth, int gameHeight) => SetGameResolution(gameWidth, gameHeight);
 
@@ -34,6 +35,9 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
     /// raylib 2D calls in game pixels (top-left origin): debug read-outs, benchmarks.
     /// </summary>
     public Action? DrawOverlay { get; set; }
+
+    /// <summary>What the last frame's 3D passes drew.</summary>
+    public RenderCounts LastFrame { get; private set; }
 
     /// <summary>Changes the game's resolution (the render target is remade at the next frame).</summary>
     public void SetGameResolution(int width, int height)
@@ -63,12 +67,14 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
         EnsureGameTarget();
         UpdateLetterbox();
 
+        countMeshes = countOutlines = countDraws = countTriangles = countCulled = 0;
         Rl.BeginDrawing();
         Rl.BeginTextureMode(game);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Rl.EndTextureMode();
 
         RenderPasses.Run(this);
+        LastFrame = new RenderCounts(countMeshes, countOutlines, countDraws, countTriangles, countCulled);
 
         Rl.BeginTextureMode(game);
         SetBlend(MaterialBlend.Alpha);

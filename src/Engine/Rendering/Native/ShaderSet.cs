@@ -5,22 +5,25 @@ using RlType = Raylib_cs.ShaderUniformDataType;
 namespace Lumora.Engine.Rendering.Native;
 
 /// <summary>
-/// The renderer's two programs, each held by one raylib material that owns it (unloading the material
+/// The renderer's three programs (lit surface, flat outline hull, beam), each held by one raylib material that owns it (unloading the material
 /// unloads the shader). Uniform locations are looked up once. Main thread, window open.
 /// </summary>
 internal sealed unsafe class ShaderSet : IDisposable
 {
     public Raylib_cs.Material Surface;
     public Raylib_cs.Material Beam;
+    public Raylib_cs.Material Flat;
     private readonly Raylib_cs.Texture2D white;
     private readonly int sViewPos, sLightDir, sLightColor, sSky, sGround, sFogColor, sFogRange, sTiling, sSurface, sEmission;
     private readonly int bMainTiling, bNoiseTiling;
+    private readonly int fViewPos, fFogColor, fFogRange;
 
     public ShaderSet()
     {
         white = new Raylib_cs.Texture2D { Id = Raylib_cs.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
         Surface = MakeMaterial(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
         Beam = MakeMaterial(ShaderSources.BeamVertex, ShaderSources.BeamFragment);
+        Flat = MakeMaterial(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         var s = Surface.Shader;
         sViewPos = Rl.GetShaderLocation(s, "viewPos");
         sLightDir = Rl.GetShaderLocation(s, "lightDir");
@@ -34,6 +37,9 @@ internal sealed unsafe class ShaderSet : IDisposable
         sEmission = Rl.GetShaderLocation(s, "emission");
         bMainTiling = Rl.GetShaderLocation(Beam.Shader, "mainTiling");
         bNoiseTiling = Rl.GetShaderLocation(Beam.Shader, "noiseTiling");
+        fViewPos = Rl.GetShaderLocation(Flat.Shader, "viewPos");
+        fFogColor = Rl.GetShaderLocation(Flat.Shader, "fogColor");
+        fFogRange = Rl.GetShaderLocation(Flat.Shader, "fogRange");
     }
 
     public Raylib_cs.Texture2D White => white;
@@ -50,6 +56,17 @@ internal sealed unsafe class ShaderSet : IDisposable
         var fog = NativeConvert.Rgb(settings.FogColor);
         Rl.SetShaderValue(s, sFogColor, new Vector4(fog, settings.Fog ? 1f : 0f), RlType.Vec4);
         Rl.SetShaderValue(s, sFogRange, new Vector2(settings.FogStart, settings.FogEnd), RlType.Vec2);
+        var f = Flat.Shader;
+        Rl.SetShaderValue(f, fViewPos, viewPos, RlType.Vec3);
+        Rl.SetShaderValue(f, fFogColor, new Vector4(fog, settings.Fog ? 1f : 0f), RlType.Vec4);
+        Rl.SetShaderValue(f, fFogRange, new Vector2(settings.FogStart, settings.FogEnd), RlType.Vec2);
+    }
+
+    /// <summary>Sets up the flat hull program for one draw and returns its material.</summary>
+    public ref Raylib_cs.Material PrepareFlat(Color color)
+    {
+        Flat.Maps[0].Color = NativeConvert.ToRaylib(color);
+        return ref Flat;
     }
 
     /// <summary>Sets up the surface program for one draw and returns its material.</summary>
@@ -79,6 +96,7 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         Release(ref Surface);
         Release(ref Beam);
+        Release(ref Flat);
     }
 
     private Raylib_cs.Material MakeMaterial(string vs, string fs)

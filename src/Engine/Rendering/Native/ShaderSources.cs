@@ -64,12 +64,43 @@ internal static class ShaderSources
             float wrapped = clamp((dot(n, l) + w) / (1.0 + w), 0.0, 1.0);
             float diffuse = smoothstep(0.0, 1.0, wrapped);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * surface.y * (0.35 + 0.65 * wrapped);
+            float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = facing * facing * facing * surface.y * (0.35 + 0.65 * wrapped);
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + rim * (0.5 + 0.5 * lightColor);
             vec3 c = mix(albedo.rgb, shoulder(lit), surface.x) + emission;
             float d = length(viewPos - fragPosition);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
             finalColor = vec4(mix(c, fogColor.rgb, f), albedo.a);
+        }
+        """;
+
+    // The outline hulls: one flat colour with the scene's fog, none of the surface's light, so they cost little per vertex and pixel.
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec3 fragPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(viewPos - fragPosition);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(colDiffuse.rgb, fogColor.rgb, f), colDiffuse.a);
         }
         """;
 
