@@ -26,7 +26,7 @@ internal sealed class GameScenario : IDisposable
     private bool ended;
 
     public GameScenario(int? level = null, bool? adsEnabled = false, bool realLevels = false, string? dataFolder = null,
-        bool offline = false, double fillRate = 0)
+        bool offline = false, double fillRate = 0, int[]? missingLevels = null)
     {
         ownFolder = dataFolder is null ? new TempFolder("kelvane-tests") : null;
         DataFolder = dataFolder ?? ownFolder!.Path;
@@ -46,7 +46,7 @@ internal sealed class GameScenario : IDisposable
         Host.StepUntil(() => GameManager.ExistingInstance != null, 10, "driver created");
         SavedAtStartUp = Prefs.HasKey(Database.GameDataKey);
         if (adsEnabled is bool on) RemoteConfigManager.Instance.AdsEnabled = on;
-        if (!realLevels) GM.miniGameConfig = TestMiniGame.Table();
+        if (!realLevels) GM.miniGameConfig = TestMiniGame.Table(missingLevels ?? []);
         Host.StepUntil(() => PlayScreen.Instance != null && GM.MiniGameContext != null, 120, "gameplay scene ready");
         Host.StepUntil(() => !GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf, 30, "loading view hidden");
     }
