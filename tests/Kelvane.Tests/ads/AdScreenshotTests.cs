@@ -17,22 +17,17 @@ namespace Kelvane.Tests.Ads;
 /// screen, an interstitial and a rewarded ad, saved as PNGs (to KELVANE_AD_SHOTS, or a temporary folder) and
 /// checked for a real picture. Skipped, with the reason printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class AdScreenshotTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void The_ads_draw_over_the_play_screen_in_the_window()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
-        {
-            throw new SkipException(reason + "; the ads were not drawn.");
-        }
-        WindowTestThread.Run(() =>
+        WindowTest.Run("the ads were not drawn", host =>
         {
             using var shotFolder = new ShotFolder("KELVANE_AD_SHOTS", "kelvane-ad-shots");
             string folder = shotFolder.Folder;
             string data = shotFolder.Data;
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
             using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
             var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
             AdSdks.Install(network);

@@ -13,22 +13,17 @@ namespace Kelvane.Tests.Screens;
 /// KELVANE_UI_SHOTS or a temporary folder) and checked for a real picture. Skipped, with the reason printed,
 /// where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class ScreensWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void PlayVictoryDefeatAndMainScreensDrawOverTheLevel()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
+        WindowTest.Run("the screens were not drawn", host =>
         {
-            throw new SkipException(reason + "; the screens were not drawn.");
-        }
-        WindowTestThread.Run(() =>
-        {
-            string folder = Environment.GetEnvironmentVariable("KELVANE_UI_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-ui-shots");
-            Directory.CreateDirectory(folder);
+            using var shots = new Lumora.TestSupport.Files.OutputFolder("KELVANE_UI_SHOTS", "kelvane-ui-shots");
+            string folder = shots.Path;
             string data = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
             var platform = new TestPlatform(data, analyticsAnswer: DependencyStatus.Available).Install();
             try
             {
@@ -51,7 +46,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
                 Shot(host, folder, "defeat.png", 60);
                 MainScreen.Show();
                 Shot(host, folder, "main.png", 40);
-                output.WriteLine("screenshots in " + folder);
+                output.WriteLine(shots.Summary("screenshots"));
             }
             finally
             {

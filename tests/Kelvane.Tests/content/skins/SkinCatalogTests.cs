@@ -22,8 +22,8 @@ public sealed class SkinCatalogTests(ITestOutputHelper output)
         Assert.InRange(config.GunSkins[1].GameCashCost, 200, 500);
 
         var pictures = new HashSet<string>();
-        string folder = Path.Combine(Path.GetTempPath(), "kelvane-skin-icons");
-        Directory.CreateDirectory(folder);
+        using var icons = new Lumora.TestSupport.Files.OutputFolder("KELVANE_SKIN_ICONS", "kelvane-skin-icons");
+        string folder = icons.Path;
         foreach (var item in config.GunSkins.Cast<SkinConfigItem>().Concat(config.LaserSkins))
         {
             var rgba = ((Lumora.Engine.Rendering.Texture2D)item.Icon!.Texture.Texture!).Pixels.ToArray();
@@ -39,7 +39,7 @@ public sealed class SkinCatalogTests(ITestOutputHelper output)
             var skin = model.GetComponent<GunSkin>()!;
             Assert.True(skin.MuzzleOrigin.LocalPosition.Z > 0.2f, gun.Name + ": the muzzle sits at the barrel's front");
         }
-        output.WriteLine("icons in " + folder);
+        output.WriteLine(icons.Summary("icons"));
     }
 
     private static void Save(string path, byte[] rgba, int size)
