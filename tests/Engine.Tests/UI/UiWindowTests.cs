@@ -4,9 +4,9 @@ using Lumora.Engine.Rendering;
 using Lumora.Engine.UI;
 using Lumora.TestSupport.Window;
 using Raylib_cs;
+using Xunit.Abstractions;
 using Image = Lumora.Engine.UI.Image;
 using RlImage = Raylib_cs.Image;
-using Xunit.Abstractions;
 
 namespace Lumora.Engine.Tests.UI;
 

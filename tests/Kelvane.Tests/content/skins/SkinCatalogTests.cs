@@ -30,7 +30,7 @@ public sealed class SkinCatalogTests(ITestOutputHelper output)
             int opaque = 0;
             for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] > 0) opaque++;
             Assert.InRange(opaque, rgba.Length / 4 / 20, rgba.Length / 4);
-            Assert.True(pictures.Add(Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(rgba))), item.Name + " looks like another skin");
+            Assert.True(pictures.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(rgba))), item.Name + " looks like another skin");
             Save(Path.Combine(folder, item.Name.Replace(' ', '-') + ".png"), rgba, SkinIcons.Size);
         }
         foreach (var gun in config.GunSkins)
