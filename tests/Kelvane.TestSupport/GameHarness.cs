@@ -26,8 +26,11 @@ public sealed record GameHarnessOptions
     /// <summary>A fixed wall clock for the run; null for the system's.</summary>
     public DateTimeOffset? Clock { get; init; }
 
-    /// <summary>The game's settings file, written to the data folder and loaded; null for every key at its default.</summary>
+    /// <summary>The game's settings file, written to the data folder and loaded; null for <see cref="Settings"/>.</summary>
     public string? SettingsJson { get; init; }
+
+    /// <summary>The game's settings, when <see cref="SettingsJson"/> is null; null for every key at its default.</summary>
+    public Settings? Settings { get; init; }
 
     /// <summary>What the analytics dependency check answers at once; null leaves it to the test (<see cref="RecordingAnalytics.AnswerCheck"/>).</summary>
     public DependencyStatus? AnalyticsAnswer { get; init; } = DependencyStatus.Available;
@@ -46,10 +49,13 @@ public sealed record GameHarnessOptions
 
     /// <summary>Called once the driver exists and before the first level is built (to swap its level table, say).</summary>
     public Action<GameManager>? OnDriver { get; init; }
+
+    /// <summary>Whether the harness waits for the gameplay scene; a test that meets the opening ad first waits itself.</summary>
+    public bool WaitForGameplay { get; init; } = true;
 }
 
 /// <summary>
-/// The whole game on the headless host, started as the program starts it (<see cref="KelvaneApp.Boot(GameOptions, PlatformServices?)"/>
+/// The whole game on the headless host (or in a test's window, <see cref="InWindow"/>), started as the program starts it (<see cref="KelvaneApp.Boot(GameOptions, PlatformServices?)"/>
 /// from <c>Splash</c> to <c>GamePlay</c>) over the platform doubles, the one place where a game test wires services
 /// and sets the process-wide test hooks (the wall clock, the engine's log sink, the developer console, the URL
 /// launcher) and puts them back. Everything else a run owns is the engine runtime's and starts clean with the host.
@@ -59,16 +65,25 @@ public sealed class GameHarness : IDisposable
 {
     private readonly TempFolder? ownFolder;
     private readonly Func<System.Diagnostics.ProcessStartInfo, bool> previousLauncher;
+    private readonly HeadlessHost? headless;
+    private readonly WindowHost? window;
     private bool ended;
 
     public GameHarness(GameHarnessOptions? options = null)
+        : this(options, null)
+    {
+    }
+
+    private GameHarness(GameHarnessOptions? options, WindowHost? window)
     {
         Options = options ?? new GameHarnessOptions();
+        this.window = window;
         ownFolder = Options.DataFolder is null ? new TempFolder("kelvane-game") : null;
         DataFolder = Options.DataFolder ?? ownFolder!.Path;
         Directory.CreateDirectory(DataFolder);
 
-        Host = new HeadlessHost(frameSeconds: Options.FrameSeconds);
+        // A new host is a new engine runtime: everything the last run owned is gone.
+        if (window is null) headless = new HeadlessHost(frameSeconds: Options.FrameSeconds);
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
         if (Options.Clock is { } clock) WallClock.Source = () => clock.ToLocalTime();
         Debug.Sink = (_, line) => EngineLines.Add(line);
@@ -84,7 +99,7 @@ public sealed class GameHarness : IDisposable
             return true;
         };
 
-        Settings? settings = null;
+        Settings? settings = Options.Settings;
         if (Options.SettingsJson is { } json)
         {
             string path = Path.Combine(DataFolder, Settings.FileName);
@@ -108,17 +123,29 @@ public sealed class GameHarness : IDisposable
         if (Options.Network is { } network) AdSdks.Install(network);
 
         KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true, Level = Options.Level, Offline = Options.Offline }, services);
-        Host.StepUntil(() => GameManager.ExistingInstance != null, 10, "driver created");
+        StepUntil(() => GameManager.ExistingInstance != null, 10, "driver created");
         SavedAtStartUp = Prefs.HasKey(Database.GameDataKey);
         Options.OnDriver?.Invoke(GameManager.Instance);
-        Host.StepUntil(() => PlayScreen.Instance != null && GameManager.Instance.MiniGameContext != null, 900, "gameplay scene ready");
+        if (Options.WaitForGameplay)
+            StepUntil(() => PlayScreen.Instance != null && GameManager.Instance.MiniGameContext != null, 900, "gameplay scene ready");
+    }
+
+    /// <summary>
+    /// The game in <paramref name="window"/>, a window the test opened (and closes): frames are the window's, at
+    /// 1/60 s each. Window thread only.
+    /// </summary>
+    public static GameHarness InWindow(WindowHost window, GameHarnessOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        return new GameHarness(options, window);
     }
 
     public GameHarnessOptions Options { get; }
 
     public string DataFolder { get; }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The headless host of the run; a run in a window has none.</summary>
+    public HeadlessHost Host => headless ?? throw new InvalidOperationException("This run is in a window: step it through the window.");
 
     public TestPlatform Platform { get; }
 
@@ -144,13 +171,34 @@ public sealed class GameHarness : IDisposable
     /// <summary>The saved "GameData" text, as the preferences hold it now.</summary>
     public string SavedText => Prefs.GetString(Database.GameDataKey, "");
 
-    /// <summary>Ends the run (the host and the hooks) and keeps the data folder, so another run can go on from it.</summary>
+    /// <summary>Runs one frame of the run's host.</summary>
+    public void Step()
+    {
+        if (window is not null) window.Frame(1.0 / 60.0);
+        else Host.Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; throws, naming <paramref name="label"/>, after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames, string label)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int frame = 0; !condition(); frame++)
+        {
+            if (frame >= maxFrames) throw new TimeoutException($"{label}: not reached within {maxFrames} frames");
+            Step();
+        }
+    }
+
+    /// <summary>Ends the run (the headless host and the hooks) and keeps the data folder, so another run can go on from it.</summary>
     public void End()
     {
         if (ended) return;
         ended = true;
-        Host.Input.Release();
-        Host.Dispose();
+        if (headless is not null)
+        {
+            headless.Input.Release();
+            headless.Dispose();
+        }
         Debug.Sink = null;
         if (Options.DeveloperConsole)
         {

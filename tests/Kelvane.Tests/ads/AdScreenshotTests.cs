@@ -1,4 +1,5 @@
 using Kelvane.Tests.Core;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
@@ -27,12 +28,16 @@ public sealed class AdScreenshotTests(ITestOutputHelper output)
         {
             using var shotFolder = new ShotFolder("KELVANE_AD_SHOTS", "kelvane-ad-shots");
             string folder = shotFolder.Folder;
-            string data = shotFolder.Data;
-            using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
             var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
-            AdSdks.Install(network);
             // A returning player: a new one plays level 1 before any first-open ad.
-            KelvaneApp.Boot(new GameOptions { DataDir = data, Level = 2 }, platform.Services);
+            using var game = GameHarness.InWindow(host, new GameHarnessOptions
+            {
+                DataFolder = shotFolder.Data,
+                Settings = TestWorld.ShippedSettings(),
+                Level = 2,
+                Network = network,
+                WaitForGameplay = false,
+            });
             Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
             Run(host, 1.0);
             var shots = new List<string> { Shot(host, folder, "app-open.png") };

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.UI;
@@ -10,7 +11,6 @@ using Lumora.Platform.Haptics;
 using Lumora.Platform.Messaging;
 using Lumora.Platform.Notifications;
 using Lumora.Platform.RemoteConfig;
-using Kelvane.TestSupport;
 using Lumora.TestSupport.Hosting;
 using TallwindTeam.Sdk.Services.Ads;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Storage;
 using Lumora.Engine.UI;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
-using Kelvane.TestSupport;
 using Lumora.TestSupport.Doubles;
 using Lumora.TestSupport.Hosting;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kelvane.Bot;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Storage;
 using Lumora.Platform;
 using Lumora.Platform.Analytics;
-using Kelvane.TestSupport;
 
 namespace Kelvane.Tests.Scenarios;
 

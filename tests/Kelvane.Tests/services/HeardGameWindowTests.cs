@@ -35,7 +35,7 @@ public sealed class HeardGameWindowTests(ITestOutputHelper output)
         SetEnv("ALSA_CONFIG_PATH", capture.AlsaConfigPath, 1);
         try
         {
-            WindowTestThread.Run(() => Play(capture.Folder.Path, capture.Listener));
+            WindowTest.Run("the game was not started", host => Play(host, capture.Listener));
         }
         finally
         {
@@ -101,52 +101,41 @@ public sealed class HeardGameWindowTests(ITestOutputHelper output)
         }
     }
 
-    private void Play(string folder, PipeListener listener)
+    private void Play(WindowHost host, PipeListener listener)
     {
-        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-        Assert.True(host.TryOpen(out var error), error);
-        var platform = new TestPlatform(Path.Combine(folder, "data"), analyticsAnswer: DependencyStatus.Available).Install();
-        try
+        // As the program does: the device opens on a worker while the game boots.
+        AudioDevice.Current.OpenInBackground();
+        using var game = GameHarness.InWindow(host, new GameHarnessOptions
         {
-            AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }));
-            PlayScreen.Instance = null;
-            VictoryScreen.Instance = null;
-            DefeatScreen.Instance = null;
-            MainScreen.Instance = null;
-            // As the program does: the device opens on a worker while the game boots.
-            AudioDevice.Current.OpenInBackground();
-            KelvaneApp.Boot(new GameOptions { Level = 1 }, platform.Services);
-            var sound = Until(host, () => AudioAssistant.instance is { } a && a.music.IsPlaying && AudioDevice.Current.IsRealDevice
-                && GameManager.ExistingInstance?.currentMiniGameObject is not null ? a : null, "level 1's music playing on the device");
-            Assert.Equal(1, GameManager.Instance.Data.User.Level);
+            Level = 1,
+            Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }),
+        });
+        var sound = Until(host, () => AudioAssistant.instance is { } a && a.music.IsPlaying && AudioDevice.Current.IsRealDevice
+            && GameManager.ExistingInstance?.currentMiniGameObject is not null ? a : null, "level 1's music playing on the device");
+        Assert.Equal(1, GameManager.Instance.Data.User.Level);
 
-            // The music's samples are synthesised off the main thread and may arrive a little after it started.
-            var started = Stopwatch.StartNew();
-            var music = Listen(host, listener, 1.0);
-            while (!music.Heard && started.Elapsed < TimeSpan.FromSeconds(20)) music = Listen(host, listener, 1.0);
-            output.WriteLine($"music heard {started.Elapsed.TotalSeconds:0.0} s after it started playing");
-            sound.Pause();
-            var paused = Listen(host, listener, 1.0);
-            var shot = ShootAndListen(host, listener);
+        // The music's samples are synthesised off the main thread and may arrive a little after it started.
+        var started = Stopwatch.StartNew();
+        var music = Listen(host, listener, 1.0);
+        while (!music.Heard && started.Elapsed < TimeSpan.FromSeconds(20)) music = Listen(host, listener, 1.0);
+        output.WriteLine($"music heard {started.Elapsed.TotalSeconds:0.0} s after it started playing");
+        sound.Pause();
+        var paused = Listen(host, listener, 1.0);
+        var shot = ShootAndListen(host, listener);
 
-            // The player turns sound off: the music and the next shot are silent.
-            GameManager.Instance.Data.Setting.Sound = 0;
-            EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
-            sound.PlayAgain();
-            var off = Listen(host, listener, 1.0);
-            var offShot = ShootAndListen(host, listener);
+        // The player turns sound off: the music and the next shot are silent.
+        GameManager.Instance.Data.Setting.Sound = 0;
+        EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
+        sound.PlayAgain();
+        var off = Listen(host, listener, 1.0);
+        var offShot = ShootAndListen(host, listener);
 
-            output.WriteLine($"music {music}; paused {paused}; shot {shot}; sound off {off}; shot with sound off {offShot}");
-            Assert.True(music.Heard, "level 1's music did not reach the device: " + music);
-            Assert.True(paused.Silent, "the output was not silent with the music paused: " + paused);
-            Assert.True(shot.Heard, "the shot was not heard: " + shot);
-            Assert.True(off.Silent, "the music was heard with sound off: " + off);
-            Assert.True(offShot.Silent, "the shot was heard with sound off: " + offShot);
-        }
-        finally
-        {
-            platform.Uninstall();
-        }
+        output.WriteLine($"music {music}; paused {paused}; shot {shot}; sound off {off}; shot with sound off {offShot}");
+        Assert.True(music.Heard, "level 1's music did not reach the device: " + music);
+        Assert.True(paused.Silent, "the output was not silent with the music paused: " + paused);
+        Assert.True(shot.Heard, "the shot was not heard: " + shot);
+        Assert.True(off.Silent, "the music was heard with sound off: " + off);
+        Assert.True(offShot.Silent, "the shot was heard with sound off: " + offShot);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> and measures what arrived in their second half.</summary>

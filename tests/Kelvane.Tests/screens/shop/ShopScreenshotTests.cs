@@ -1,4 +1,5 @@
 using Kelvane.Tests.Core;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
@@ -25,11 +26,14 @@ public sealed class ShopScreenshotTests(ITestOutputHelper output)
         {
             using var shotFolder = new ShotFolder("KELVANE_SHOP_SHOTS", "kelvane-shop-shots");
             string folder = shotFolder.Folder;
-            string data = shotFolder.Data;
-            using var platform = new TestPlatform(data, TestWorld.ShippedSettings()).Install();
+            using var game = GameHarness.InWindow(host, new GameHarnessOptions
+            {
+                DataFolder = shotFolder.Data,
+                Settings = TestWorld.ShippedSettings(),
+                AnalyticsAnswer = null,
+            });
             try
             {
-                KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
                 Until(host, () => GameManager.ExistingInstance is { } gm && gm.MiniGameContext?.CurrentMiniGame != null && PlayScreen.Instance != null, 30);
                 RemoteConfigManager.Instance.AdsEnabled = false;
                 var user = GameManager.Instance.Data.User;
