@@ -10,8 +10,8 @@ internal static class NullAlsa
 {
     private const string AlsaConfig = "/usr/share/alsa/alsa.conf";
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
+    [DllImport("libc", EntryPoint = "setenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     /// <summary>False (with the reason) where libasound or its configuration is missing.</summary>
     public static bool TryUse(out string why)

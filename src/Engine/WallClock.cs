@@ -6,7 +6,9 @@ namespace Lumora.Engine;
 /// </summary>
 public static class WallClock
 {
+#pragma warning disable RS0030 // The wall clock itself: everything else reads it through Source.
     private static readonly Func<DateTimeOffset> System = () => DateTimeOffset.Now;
+#pragma warning restore RS0030
 
     public static Func<DateTimeOffset> Source { get; set; } = System;
 

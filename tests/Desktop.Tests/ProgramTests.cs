@@ -127,6 +127,7 @@ public class ProgramTests
     }
 
     [SkippableFact]
+    [Trait("Tier", "Window")]
     public async Task Losing_the_display_runs_the_quit_path_says_so_once_and_exits_0()
     {
         string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
@@ -176,6 +177,7 @@ public class ProgramTests
     }
 
     [SkippableFact]
+    [Trait("Tier", "Window")]
     public async Task An_X_server_without_OpenGL_is_one_line_and_exit_1_not_a_crash()
     {
         string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')

@@ -173,11 +173,11 @@ public sealed partial class Animator : Behaviour
         EnsureBound();
         if (controller is null)
         {
-            Debug.LogWarning($"Animator on '{Name}' has no controller: cannot play '{name ?? hash.ToString()}'.");
+            Debug.LogWarning($"Animator on '{Name}' has no controller: cannot play '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
             return null;
         }
         var s = controller.FindState(hash);
-        if (s is null) Debug.LogWarning($"Animator on '{Name}': controller '{controller.Name}' has no state '{name ?? hash.ToString()}'.");
+        if (s is null) Debug.LogWarning($"Animator on '{Name}': controller '{controller.Name}' has no state '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
         return s;
     }
 
@@ -188,7 +188,7 @@ public sealed partial class Animator : Behaviour
         int i = controller.TriggerIndex(hash);
         if (i < 0)
         {
-            Debug.LogWarning($"Animator on '{Name}': controller '{controller.Name}' has no trigger '{name ?? hash.ToString()}'.");
+            Debug.LogWarning($"Animator on '{Name}': controller '{controller.Name}' has no trigger '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
             return;
         }
         if (i >= triggers.Length) Array.Resize(ref triggers, controller.Triggers.Count);

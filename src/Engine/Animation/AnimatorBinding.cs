@@ -13,10 +13,10 @@ internal sealed class AnimatorBinding
     private readonly List<Custom> customs = new();
     private readonly List<int> rotationSlots = new();
     private readonly StatePlan[] plans;
-    private float[] defaults = [];
-    private float[] output = [];
-    private float[] from = [];
-    private float[] scratch = [];
+    private readonly float[] defaults = [];
+    private readonly float[] output = [];
+    private readonly float[] from = [];
+    private readonly float[] scratch = [];
 
     public AnimatorBinding(Animator animator, AnimatorController controller)
     {

@@ -104,7 +104,7 @@ public sealed class AudioClip
     private void CheckLength(int length)
     {
         if (length != Frames * Channels)
-            throw new ArgumentException($"Clip \"{Name}\" takes {Frames * Channels} samples, not {length}.", "samples");
+            throw new ArgumentException($"Clip \"{Name}\" takes {Frames * Channels} samples, not {length}.", nameof(length));
     }
 
     private void Publish(short[] pcm)
@@ -115,9 +115,9 @@ public sealed class AudioClip
 
     private static int FramesOf(int sampleCount, int channels)
     {
-        if (sampleCount == 0) throw new ArgumentException("A clip needs at least one sample.", "samples");
+        if (sampleCount == 0) throw new ArgumentException("A clip needs at least one sample.", nameof(sampleCount));
         if (channels is 1 or 2 && sampleCount % channels != 0)
-            throw new ArgumentException($"{sampleCount} samples do not split into {channels} channels.", "samples");
+            throw new ArgumentException($"{sampleCount} samples do not split into {channels} channels.", nameof(sampleCount));
         return channels is 1 or 2 ? sampleCount / channels : sampleCount;
     }
 }

@@ -61,7 +61,7 @@ public sealed class EngineRuntime
     /// </summary>
     public bool RethrowHookExceptions { get; set; }
 
-    /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop.</summary>
+    /// <summary>Set by <see cref="Application.Quit()"/>; the host ends its loop.</summary>
     public bool QuitRequested
     {
         get => quitRequested;

@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="frameSeconds">Clock advance per frame.</param>
     /// <param name="rethrowHookExceptions">Fail the frame on an exception in a hook (tests), or log and go on.</param>
+    /// <param name="width">Screen width in pixels.</param>
+    /// <param name="height">Screen height in pixels.</param>
     public HeadlessHost(double frameSeconds = 1.0 / 60.0, bool rethrowHookExceptions = true, int width = 540, int height = 960)
     {
         FrameSeconds = frameSeconds;
@@ -71,7 +73,9 @@ public sealed class HeadlessHost : IDisposable
             if (realtime)
             {
                 double target = last + FrameSeconds;
+#pragma warning disable RS0030 // The one wall-clock wait: --headless --realtime keeps frames to the clock.
                 while (clock.Elapsed.TotalSeconds < target) Thread.Sleep(1);
+#pragma warning restore RS0030
                 double now = clock.Elapsed.TotalSeconds;
                 Runtime.Frame(now - last);
                 last = now;

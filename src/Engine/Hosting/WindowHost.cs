@@ -10,7 +10,7 @@ namespace Lumora.Engine.Hosting;
 /// Runs the frame loop in a resizable raylib window on the wall clock. The game draws at its own resolution
 /// (<see cref="Screen"/>, portrait 540×960 by default), shown letterboxed in the window; pointer and keys reach
 /// <see cref="Input"/> in game pixels with the origin at the bottom left. Frames are paced by
-/// <see cref="Application.TargetFrameRate"/> (60 when unset). Closing the window or <see cref="Application.Quit"/>
+/// <see cref="Application.TargetFrameRate"/> (60 when unset). Closing the window or <see cref="Application.Quit()"/>
 /// ends <see cref="Run"/>; minimising sends pause, focus changes send focus; F11 toggles full screen. Everything
 /// runs on the thread that opened the window. One raylib window per process: with <see cref="ShareWindow"/> a
 /// disposed host leaves it open for the next host on the same thread.

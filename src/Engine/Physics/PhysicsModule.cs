@@ -13,7 +13,7 @@ namespace Lumora.Engine.Physics;
 /// push moved transforms into the world, step, pull dynamic bodies back into their transforms, then deliver the
 /// step's collision enter/exit and trigger enter/exit notifications.
 /// </summary>
-internal sealed partial class PhysicsModule : EngineModule
+internal sealed partial class PhysicsModule : EngineModule, IDisposable
 {
     private World? world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
@@ -84,10 +84,14 @@ internal sealed partial class PhysicsModule : EngineModule
         DispatchTriggers();
     }
 
-    protected internal override void Shutdown()
+    protected internal override void Shutdown() => Dispose();
+
+    /// <summary>Frees the Jitter2 world. The runtime's shutdown calls it; a module made outside a runtime may.</summary>
+    public void Dispose()
     {
         world?.Dispose();
         world = null;
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Trigger shapes make no contacts: the overlap pass after each step reports them instead.</summary>

@@ -40,7 +40,7 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Shoot each distractor once before the winning shot.</summary>
     public bool MakeMistakes { get; private set; }
 
-    /// <summary>Call <see cref="Application.Quit"/> when the run is won (the command line's behaviour).</summary>
+    /// <summary>Call <see cref="Application.Quit()"/> when the run is won (the command line's behaviour).</summary>
     public bool QuitWhenDone { get; set; } = true;
 
     /// <summary>Game seconds the bot gives one level (its first attempt and its retries) before it gives up on the run.</summary>

@@ -52,7 +52,7 @@ public static partial class KelvaneApp
             {
                 if (gun == null) gun = EngineObject.FindObjectOfType<GunController>();
                 if (gun != null && gun!.GameObject.ActiveInHierarchy && gun.ShootingEnabled && NothingCoversTheScene())
-                    firstShootableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    firstShootableMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             }
         }
 

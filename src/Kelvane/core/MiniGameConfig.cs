@@ -80,7 +80,7 @@ public sealed class MiniGameConfig
     {
         var index = GetMiniGameIndex(level);
         return MiniGameConfigItems[(int)index]
-            ?? throw new IndexOutOfRangeException($"The level table has no entry for {index} (level {level}).");
+            ?? throw new KeyNotFoundException($"The level table has no entry for {index} (level {level}).");
     }
 
     private static MINIGAME_INDEX[] CreateList()

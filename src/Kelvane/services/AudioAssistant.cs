@@ -22,10 +22,10 @@ public sealed class AudioAssistant : Behaviour
     public static readonly List<TYPE_SOUND> mixBuffer = new(32);
 
     /// <summary>Length of the de-duplication window, counted in fixed steps of <see cref="timeUnScaleDentaTime"/>.</summary>
-    public static float mixBufferClearDelay = 0.05f;
+    public const float mixBufferClearDelay = 0.05f;
 
     /// <summary>The fixed step the service's timed sequences add per frame.</summary>
-    public static float timeUnScaleDentaTime = 0.02f;
+    public const float timeUnScaleDentaTime = 0.02f;
 
     /// <summary>Plays the background music; loops.</summary>
     public AudioSource music = null!;

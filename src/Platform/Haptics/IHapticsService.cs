@@ -7,6 +7,7 @@ public interface IHapticsService
     bool HapticsEnabled { get; set; }
 
     /// <summary>Plays <paramref name="pattern"/>.</summary>
+    /// <param name="pattern">The vibration to play.</param>
     /// <param name="defaultToRegularVibrate">Fall back to a plain vibration where patterns are not supported.</param>
     /// <param name="allowRumble">Let game controllers rumble too.</param>
     /// <param name="controllerId">The controller to rumble; −1 for all.</param>

@@ -14,8 +14,8 @@ public class RaylibAudioTests(ITestOutputHelper output)
 {
     private const string AlsaConfig = "/usr/share/alsa/alsa.conf";
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
+    [DllImport("libc", EntryPoint = "setenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     [SkippableFact]
     public void Without_a_device_one_notice_then_silence_and_with_the_null_device_sound_really_plays()

@@ -14,6 +14,7 @@ namespace Lumora.Engine.Tests.Hosting;
 /// Real X input into the real window, sent by xdotool through the X server as a mouse or keyboard would: quick
 /// clicks and key taps, and presses on the letterbox bars. Skipped, saying why, without a display or xdotool.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class WindowInputTests
 {
     /// <summary>Counts, frame by frame, what the game sees of the pointer and of Esc.</summary>
@@ -32,10 +33,7 @@ public sealed class WindowInputTests
     // Skips the test, saying why, where no window or no real input can be had.
     private static void Ready()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
-        {
-            throw new SkipException($"{reason}; no real input was sent.");
-        }
+        WindowTest.RequireDisplay("no real input was sent");
         if (!OnPath("xdotool"))
         {
             throw new SkipException("xdotool is not installed; no real input was sent.");
@@ -46,10 +44,8 @@ public sealed class WindowInputTests
     public void A_click_or_key_tap_released_within_one_frame_is_still_seen()
     {
         Ready();
-        WindowTestThread.Run(() =>
+        WindowTest.Run("no real input was sent", host =>
         {
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
             new GameObject("Camera").AddComponent<Camera>();
             var seen = new GameObject("Seen").AddComponent<Seen>();
             var canvas = UIFactory.CreateCanvas("UI");
@@ -95,10 +91,8 @@ public sealed class WindowInputTests
     public void Presses_on_the_letterbox_bars_reach_neither_the_scene_nor_the_ui()
     {
         Ready();
-        WindowTestThread.Run(() =>
+        WindowTest.Run("no real input was sent", host =>
         {
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
             new GameObject("Camera").AddComponent<Camera>();
             var seen = new GameObject("Seen").AddComponent<Seen>();
             // Landscape, as the 800 × 600: bars of about 231 px left and right of the portrait picture.

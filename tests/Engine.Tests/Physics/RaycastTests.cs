@@ -156,7 +156,7 @@ public class RaycastTests
         collider.Enabled = true;
         target.SetActive(true);
         parent.SetActive(true);
-        bool destroyed = removal.StartsWith("destroy");
+        bool destroyed = removal.StartsWith("destroy", StringComparison.Ordinal);
         Assert.Equal(!destroyed, PhysicsApi.Raycast(Down(0, 0), out _));
     }
 

@@ -29,7 +29,7 @@ public class TriggerTests
         Assert.True(ball.Transform.Position.Y < 1.5f, "a trigger does not stop what passes through");
         Assert.Equal(1, ballLog.Count("trigger exit"));
         Assert.Equal(1, zoneLog.Count("trigger enter"));
-        Assert.DoesNotContain(zoneLog.Entries, e => e.Kind.StartsWith("collision"));
+        Assert.DoesNotContain(zoneLog.Entries, e => e.Kind.StartsWith("collision", StringComparison.Ordinal));
     }
 
     [Fact]

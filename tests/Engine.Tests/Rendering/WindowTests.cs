@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace Lumora.Engine.Tests.Rendering;
 
 /// <summary>The real window: the showcase drawn by raylib and saved as a PNG, checked for a picture worth the name.</summary>
+[Trait("Tier", "Window")]
 public class WindowTests(ITestOutputHelper output)
 {
     [SkippableFact]

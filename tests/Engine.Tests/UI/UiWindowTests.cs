@@ -4,9 +4,9 @@ using Lumora.Engine.Rendering;
 using Lumora.Engine.UI;
 using Lumora.TestSupport.Window;
 using Raylib_cs;
+using Xunit.Abstractions;
 using Image = Lumora.Engine.UI.Image;
 using RlImage = Raylib_cs.Image;
-using Xunit.Abstractions;
 
 namespace Lumora.Engine.Tests.UI;
 
@@ -15,8 +15,9 @@ namespace Lumora.Engine.Tests.UI;
 /// card, text from the system font, a radial timer, a progress bar, sprite icons, buttons with a shine, and a
 /// second canvas layered over the first, and a render texture. Where no display can be had (none set, no Xvfb to
 /// start) the test prints why and returns.
-/// The frame is saved as a PNG (its path is printed) for a person to look at.
+/// The frame is saved as a PNG for a person to look at (kept in the folder KELVANE_UI_WINDOW_SHOTS names).
 /// </summary>
+[Trait("Tier", "Window")]
 public class UiWindowTests(ITestOutputHelper output)
 {
     private const int Width = 540, Height = 960;
@@ -36,13 +37,14 @@ public class UiWindowTests(ITestOutputHelper output)
             using var window = new WindowHost(Width, Height, title: "ui window test");
             Assert.True(window.TryOpen(out var error), error);
             using var host = new HeadlessHost(width: Width, height: Height);
+            using var shots = new Lumora.TestSupport.Files.OutputFolder("KELVANE_UI_WINDOW_SHOTS", "kelvane-ui-window");
             var parts = Build();
             host.StepFrames(3);
             parts.Shine.Play();
             host.StepSeconds(0.3);
 
-            var frame = Draw(parts.Preview, out string path);
-            output.WriteLine($"UI frame: {path}");
+            var frame = Draw(parts.Preview, Path.Combine(shots.Path, "ui-window.png"));
+            output.WriteLine(shots.Summary("the UI frame"));
 
             // Canvas units are half a pixel here (960 / 1920). Row 0 of the frame is the top.
             Color32 Px(float screenX, float screenY) => frame[(int)screenX, Height - 1 - (int)screenY];
@@ -170,9 +172,8 @@ public class UiWindowTests(ITestOutputHelper output)
         return rgba;
     }
 
-    private static Frame Draw(RenderTexture preview, out string path)
+    private static Frame Draw(RenderTexture preview, string path)
     {
-        path = Path.Combine(Path.GetTempPath(), "kelvane-ui-window.png");
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(preview.GetTarget());
         Raylib.ClearBackground(new Raylib_cs.Color(40, 60, 200, 255));

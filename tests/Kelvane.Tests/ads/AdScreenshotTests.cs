@@ -1,4 +1,5 @@
 using Kelvane.Tests.Core;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
@@ -17,27 +18,26 @@ namespace Kelvane.Tests.Ads;
 /// screen, an interstitial and a rewarded ad, saved as PNGs (to KELVANE_AD_SHOTS, or a temporary folder) and
 /// checked for a real picture. Skipped, with the reason printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class AdScreenshotTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void The_ads_draw_over_the_play_screen_in_the_window()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
-        {
-            throw new SkipException(reason + "; the ads were not drawn.");
-        }
-        WindowTestThread.Run(() =>
+        WindowTest.Run("the ads were not drawn", host =>
         {
             using var shotFolder = new ShotFolder("KELVANE_AD_SHOTS", "kelvane-ad-shots");
             string folder = shotFolder.Folder;
-            string data = shotFolder.Data;
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
-            using var platform = new TestPlatform(data, TestWorld.ShippedSettings(), Lumora.Platform.Analytics.DependencyStatus.Available).Install();
             var network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1, LatencySeconds = 0.3, Seed = 5 });
-            AdSdks.Install(network);
             // A returning player: a new one plays level 1 before any first-open ad.
-            KelvaneApp.Boot(new GameOptions { DataDir = data, Level = 2 }, platform.Services);
+            using var game = GameHarness.InWindow(host, new GameHarnessOptions
+            {
+                DataFolder = shotFolder.Data,
+                Settings = TestWorld.ShippedSettings(),
+                Level = 2,
+                Network = network,
+                WaitForGameplay = false,
+            });
             Until(host, () => network.CurrentAd is { Kind: SimulatedAdKind.AppOpen }, 20);
             Run(host, 1.0);
             var shots = new List<string> { Shot(host, folder, "app-open.png") };

@@ -145,7 +145,7 @@ public sealed class MediationControllerTests
         int loads = ads.Sdk.CallsNamed("LoadRewardedAd").Count;
         ads.Sdk.RewardedHidden(AdsWorld.Rewarded);
         var tail = ads.World.Lines[begin..];
-        Assert.Equal(["=> BEGIN WATCHING ADS", "Rewarded ad dismissed", "=> STOP WATCHING ADS"], tail.FindAll(l => l.StartsWith("=>") || l.StartsWith("Rewarded ad dismissed")));
+        Assert.Equal(["=> BEGIN WATCHING ADS", "Rewarded ad dismissed", "=> STOP WATCHING ADS"], tail.FindAll(l => l.StartsWith("=>", StringComparison.Ordinal) || l.StartsWith("Rewarded ad dismissed", StringComparison.Ordinal)));
         Assert.Equal(loads + 1, ads.Sdk.CallsNamed("LoadRewardedAd").Count);
         Assert.False(AppOpenAdManager.ResumeFromAds);
 

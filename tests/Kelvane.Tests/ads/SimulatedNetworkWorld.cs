@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.UI;
@@ -10,68 +11,52 @@ using Lumora.Platform.Haptics;
 using Lumora.Platform.Messaging;
 using Lumora.Platform.Notifications;
 using Lumora.Platform.RemoteConfig;
-using Lumora.TestSupport.Files;
 using Lumora.TestSupport.Hosting;
 using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane.Tests.Ads;
 
 /// <summary>
-/// The whole game booted on the headless host (Splash, the driver, GamePlay and the first level) over the
-/// desktop stand-ins, the real analytics file included, with the simulated ad network at full fill: what a
-/// player meets, without the window.
+/// The game run by <see cref="GameHarness"/> (Splash, the driver, GamePlay and the first level), the real
+/// analytics file and the developer console included, with the simulated ad network at full fill: what a player
+/// meets, without the window.
 /// </summary>
 internal sealed class SimulatedNetworkWorld : IDisposable
 {
-    private readonly TempFolder folder;
+    private const string AdSettings = """
+        {
+          "secrets": { "mediation": { "sdkKey": "DEVONLYFAKEMEDIATIONSDKKEYxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx" } },
+          "ads": { "interstitialUnitId": "sim-inter", "rewardedUnitId": "sim-rewarded", "bannerUnitId": "sim-banner",
+                   "appOpenUnitIds": [ "sim-aoa-1", "sim-aoa-2" ], "typeAdsUse": "Inter, Banner, Reward" }
+        }
+        """;
+
+    private readonly GameHarness game;
 
     public SimulatedNetworkWorld(double latency = 1.0, int? level = null)
     {
-        folder = new TempFolder("kelvane-ads-sim");
-        DataFolder = folder.Path;
-        Host = new HeadlessHost(frameSeconds: 1.0 / 30.0);
-        Application.PersistentDataPath = DataFolder;
-        Application.UserConfigPath = Path.Combine(DataFolder, "config");
-        Application.ForceOffline = false;
-        LMDebug.EnableDeveloperConsole(Path.Combine(DataFolder, LMDebug.LogFileName));
-        LMDebug.LineWritten += OnLine;
-        AppOpenAdManager.ResumeFromAds = false;
-        Services.ServiceTestSupport.ResetAppOpenSettings();
-
-        string settingsPath = Path.Combine(DataFolder, Settings.FileName);
-        File.WriteAllText(settingsPath, """
-            {
-              "secrets": { "mediation": { "sdkKey": "DEVONLYFAKEMEDIATIONSDKKEYxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx" } },
-              "ads": { "interstitialUnitId": "sim-inter", "rewardedUnitId": "sim-rewarded", "bannerUnitId": "sim-banner",
-                       "appOpenUnitIds": [ "sim-aoa-1", "sim-aoa-2" ], "typeAdsUse": "Inter, Banner, Reward" }
-            }
-            """);
         Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1.0, LatencySeconds = latency, Seed = 3, CountryCode = "CA" });
-        AdSdks.Install(Network);
-        Analytics = new DesktopAnalyticsService(DataFolder);
-        var services = new PlatformServices
+        game = new GameHarness(new GameHarnessOptions
         {
-            Settings = Settings.Load(settingsPath, null),
-            Analytics = Analytics,
-            Attribution = new DesktopAttributionService(DataFolder),
-            RemoteConfig = new DesktopRemoteConfigService(DataFolder, Path.Combine(DataFolder, "server", "remote-config.json"), null),
-            Messaging = new DesktopPushMessagingService(DataFolder),
-            Notifications = new DesktopLocalNotificationService(DataFolder, new SilentSender()),
-            Haptics = new DesktopHapticsService(DataFolder),
-        };
-        KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true, Level = level }, services);
+            Level = level,
+            FrameSeconds = 1.0 / 30.0,
+            SettingsJson = AdSettings,
+            AnalyticsFile = true,
+            DeveloperConsole = true,
+            Network = Network,
+        });
         Host.StepUntil(() => PlayScreen.Instance != null && GameServices.ExistingInstance is { AdServicesStarted: true, AnalyticsInited: true }, 900, "game booted with its ads");
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => game.DataFolder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
     public SimulatedAdNetwork Network { get; }
 
-    public DesktopAnalyticsService Analytics { get; }
+    public DesktopAnalyticsService Analytics => game.FileAnalytics!;
 
-    public List<string> Lines { get; } = new();
+    public List<string> Lines => game.ConsoleLines;
 
     public AdManager Ads => AdManager.Instance;
 
@@ -121,21 +106,5 @@ internal sealed class SimulatedNetworkWorld : IDisposable
         return names;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        LMDebug.LineWritten -= OnLine;
-        LMDebug.DisableDeveloperConsole();
-        PlatformServices.Uninstall();
-        AppOpenAdManager.ResumeFromAds = false;
-        Application.ForceOffline = false;
-        folder.Dispose();
-    }
-
-    private void OnLine(int level, string line) => Lines.Add(line);
-
-    private sealed class SilentSender : INotificationSender
-    {
-        public void Show(ScheduledNotification notification, NotificationChannel? channel) { }
-    }
+    public void Dispose() => game.Dispose();
 }

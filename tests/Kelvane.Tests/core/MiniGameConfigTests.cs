@@ -53,7 +53,7 @@ public sealed class MiniGameConfigTests
     {
         var config = new MiniGameConfig();
         config.Register(MINIGAME_INDEX.GAME1, Item("first"));
-        var error = Assert.Throws<IndexOutOfRangeException>(() => config.GetMiniGameConfigItem(42));
+        var error = Assert.Throws<KeyNotFoundException>(() => config.GetMiniGameConfigItem(42));
         Assert.Contains("GAME2", error.Message);
         Assert.Contains("level 42", error.Message);
     }

@@ -5,26 +5,35 @@ namespace Kelvane.Tests.Driver;
 public sealed class DriverMusicAndExitTests
 {
     [Theory]
-    [InlineData(1, "Dancing")]
-    [InlineData(5, "Funny and Cute")]
-    [InlineData(9, null)]
-    [InlineData(10, "Undying Love")]
-    [InlineData(13, "Mushroom Dance")]
-    [InlineData(17, "Dancing")]
-    [InlineData(20, "Curious Critters")]
-    [InlineData(25, "Final Hour")]
-    [InlineData(32, "Dark City")]
-    [InlineData(40, "Undying Love")]
-    [InlineData(41, "Dancing")]
-    [InlineData(49, null)]
-    public void MusicTableFollowsTheMiniGame(int level, string? track)
-        => Assert.Equal(track, GameManager.TrackFor((level - 1) % 40));
+    [InlineData(0, "Dancing")]
+    [InlineData(4, "Funny and Cute")]
+    [InlineData(8, null)]
+    [InlineData(9, "Undying Love")]
+    [InlineData(12, "Mushroom Dance")]
+    [InlineData(16, "Dancing")]
+    [InlineData(19, "Curious Critters")]
+    [InlineData(24, "Final Hour")]
+    [InlineData(31, "Dark City")]
+    [InlineData(39, "Undying Love")]
+    public void MusicTableFollowsTheMiniGame(int index, string? track)
+        => Assert.Equal(track, GameManager.TrackFor(index));
 
-    [Fact]
-    public void LevelZeroOrBelowHasNoTrack()
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(40)]
+    [InlineData(int.MinValue)]
+    public void IndicesOutsideTheFortyMiniGamesHaveNoTrack(int index)
+        => Assert.Null(GameManager.TrackFor(index));
+
+    // Past level 40 the run goes round the forty mini-games again: level 45 is the fifth, level 72 the 32nd.
+    [Theory]
+    [InlineData(45, "Funny and Cute")]
+    [InlineData(72, "Dark City")]
+    public void TheDriverPlaysTheTrackOfTheLevelsMiniGameAfterTheFirstForty(int level, string track)
     {
-        Assert.Null(GameManager.TrackFor((0 - 1) % 40));
-        Assert.Null(GameManager.TrackFor((-40 - 1) % 40));
+        using var game = new GameScenario(level: level);
+        Assert.Equal(level, game.User.Level);
+        Assert.Equal(track, AudioAssistant.instance!.currentTrack);
     }
 
     [Fact]

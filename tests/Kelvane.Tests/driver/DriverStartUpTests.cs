@@ -45,9 +45,9 @@ public sealed class DriverStartUpTests
     [Fact]
     public void LevelWithoutTemplateIsReportedAndTheRunGoesOn()
     {
-        using var game = new GameScenario(realLevels: true, level: 40);
-        bool missing = !game.GM.miniGameConfig.HasMiniGameConfigItem(40);
-        if (!missing) return; // every level is built: nothing to report
+        // Every shipped level is built, so the table of test levels leaves one out.
+        using var game = new GameScenario(level: 40, missingLevels: [40]);
+        Assert.False(game.GM.miniGameConfig.HasMiniGameConfigItem(40));
         Assert.Null(game.GM.currentMiniGameObject);
         Assert.Equal(GameManager.MissingLevelPrompt, PlayScreen.Instance!.questionText.Value);
         Assert.Contains(game.EngineLines, l => l.Contains("GAME40", StringComparison.Ordinal) && l.Contains("no level template", StringComparison.Ordinal));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Storage;
@@ -6,70 +7,63 @@ using Lumora.Engine.UI;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
-using Lumora.TestSupport.Files;
 using Lumora.TestSupport.Hosting;
 
 namespace Kelvane.Tests.Driver;
 
 /// <summary>
-/// The whole game on the headless host: a fresh data folder, a fixed wall clock, the platform doubles, a
-/// simulated ad network that fills nothing unless told to, and the real start-up (<see cref="KelvaneApp.Boot(GameOptions, Lumora.Platform.PlatformServices)"/>)
-/// from <c>Splash</c> to <c>GamePlay</c>. By default the levels are <see cref="TestMiniGame"/>s, so the driver
-/// is tested apart from the real levels; <c>realLevels</c> keeps the shipped table. Presses go through the real
-/// input feed and event system.
+/// The game run by <see cref="GameHarness"/> with a fixed wall clock, a simulated ad network that fills nothing
+/// unless told to, and the remote "server" saying whether ads are on. By default the levels are
+/// <see cref="TestMiniGame"/>s, so the driver is tested apart from the real levels; <c>realLevels</c> keeps the
+/// shipped table. Presses go through the real input feed and event system.
 /// </summary>
 internal sealed class GameScenario : IDisposable
 {
     public static readonly DateTimeOffset Clock = new(2025, 3, 14, 9, 26, 53, TimeSpan.Zero);
 
-    private readonly TempFolder? ownFolder;
-    private bool ended;
+    private readonly GameHarness game;
 
     public GameScenario(int? level = null, bool? adsEnabled = false, bool realLevels = false, string? dataFolder = null,
-        bool offline = false, double fillRate = 0)
+        bool offline = false, double fillRate = 0, int[]? missingLevels = null)
     {
-        ownFolder = dataFolder is null ? new TempFolder("kelvane-tests") : null;
-        DataFolder = dataFolder ?? ownFolder!.Path;
-        Directory.CreateDirectory(DataFolder);
-        Host = new HeadlessHost();
-        Application.UserConfigPath = Path.Combine(DataFolder, "config");
-        WallClock.Source = () => Clock.ToLocalTime();
-        Debug.Sink = (_, line) => EngineLines.Add(line);
-        Platform = new TestPlatform(DataFolder, analyticsAnswer: DependencyStatus.Available).Install();
-        // Remote configuration decides the ads switch once it has fetched; the "server" says what the test wants.
-        if (adsEnabled is bool ads) Platform.WriteRemoteSource("{\"AdsEnabled\": " + (ads ? "true" : "false") + "}");
-        AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = fillRate, LatencySeconds = 0, Seed = 7 }));
         TestMiniGame.Created = 0;
-        ForgetPanels();
-
-        KelvaneApp.Boot(new GameOptions { Level = level, Offline = offline }, Platform.Services);
-        Host.StepUntil(() => GameManager.ExistingInstance != null, 10, "driver created");
-        SavedAtStartUp = Prefs.HasKey(Database.GameDataKey);
-        if (adsEnabled is bool on) RemoteConfigManager.Instance.AdsEnabled = on;
-        if (!realLevels) GM.miniGameConfig = TestMiniGame.Table();
-        Host.StepUntil(() => PlayScreen.Instance != null && GM.MiniGameContext != null, 120, "gameplay scene ready");
+        game = new GameHarness(new GameHarnessOptions
+        {
+            Level = level,
+            Offline = offline,
+            DataFolder = dataFolder,
+            Clock = Clock,
+            // Remote configuration decides the ads switch once it has fetched; the "server" says what the test wants.
+            RemoteSource = adsEnabled is bool ads ? "{\"AdsEnabled\": " + (ads ? "true" : "false") + "}" : null,
+            Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = fillRate, LatencySeconds = 0, Seed = 7 }),
+            OnDriver = driver =>
+            {
+                if (adsEnabled is bool on) RemoteConfigManager.Instance.AdsEnabled = on;
+                if (!realLevels) driver.miniGameConfig = TestMiniGame.Table(missingLevels ?? []);
+            },
+        });
         Host.StepUntil(() => !GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf, 30, "loading view hidden");
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => game.DataFolder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
-    public TestPlatform Platform { get; }
+    public TestPlatform Platform => game.Platform;
 
     public RecordingAnalytics Analytics => Platform.Analytics;
 
     /// <summary>Whether the player data was saved before the gameplay scene was loaded.</summary>
-    public bool SavedAtStartUp { get; }
+    public bool SavedAtStartUp => game.SavedAtStartUp;
 
-    public List<string> EngineLines { get; } = new();
+    public List<string> EngineLines => game.EngineLines;
 
     public GameManager GM => GameManager.Instance;
 
     public UserData User => GM.Data.User;
 
     /// <summary>The saved "GameData" text.</summary>
-    public string SavedText => Prefs.GetString(Database.GameDataKey, "");
+    public string SavedText => game.SavedText;
 
     /// <summary>The running test level.</summary>
     public TestMiniGame Level => GM.currentMiniGameObject!.GetComponent<TestMiniGame>()!;
@@ -127,19 +121,6 @@ internal sealed class GameScenario : IDisposable
         return list;
     }
 
-    /// <summary>Panels keep their static <c>Instance</c> for the process; a new run starts with none open.</summary>
-    private static void ForgetPanels()
-    {
-        PlayScreen.Instance = null;
-        VictoryScreen.Instance = null;
-        DefeatScreen.Instance = null;
-        MainScreen.Instance = null;
-        PopupRate.Instance = null;
-        PopupGift.Instance = null;
-        PopupSetting.Instance = null;
-        PopupSkinShop.Instance = null;
-    }
-
     /// <summary>Makes the play-time gift claimable, as 600 s of play would.</summary>
     public void MakeGiftClaimable()
     {
@@ -154,21 +135,7 @@ internal sealed class GameScenario : IDisposable
         return new GameScenario(level, dataFolder: DataFolder);
     }
 
-    public void Dispose()
-    {
-        EndRun();
-        ownFolder?.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
-    private void EndRun()
-    {
-        if (ended) return;
-        ended = true;
-        Host.Dispose();
-        Debug.Sink = null;
-        Platform.Uninstall();
-        ForgetPanels();
-        Application.ForceOffline = false;
-        WallClock.UseSystemClock();
-    }
+    private void EndRun() => game.End();
 }

@@ -28,12 +28,13 @@ internal sealed class TestMiniGame : Behaviour, IMiniGame
     }
 
     /// <summary>A table of 40 test levels named "TestLevel{n}" with prompts "Prompt {n}".</summary>
-    public static MiniGameConfig Table()
+    public static MiniGameConfig Table(params int[] missingLevels)
     {
         var table = new MiniGameConfig();
         for (int i = 0; i < 40; i++)
         {
             int n = i + 1;
+            if (missingLevels.Contains(n)) continue;
             table.Register((MINIGAME_INDEX)i, new MiniGameConfigItem
             {
                 QuestionPrompt = "Prompt " + n,

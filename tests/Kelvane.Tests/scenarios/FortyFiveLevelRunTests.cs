@@ -61,8 +61,8 @@ public sealed class FortyFiveLevelRunTests
         Assert.Equal(3, Lumora.Engine.EngineObject.FindObjectOfType<HeartContainer>(includeInactive: true)!.AvailableHeartCount);
 
         var events = EndlessRunTests.Events(run);
-        Assert.Equal(Enumerable.Range(1, Levels).Select(n => n.ToString()).ToList(), EndlessRunTests.Values(events, "win_level", "level"));
-        Assert.Equal(Enumerable.Range(1, Levels - 1).Select(n => n.ToString()).ToList(), EndlessRunTests.Values(events, "level_pass", "level"));
+        Assert.Equal(Enumerable.Range(1, Levels).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList(), EndlessRunTests.Values(events, "win_level", "level"));
+        Assert.Equal(Enumerable.Range(1, Levels - 1).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList(), EndlessRunTests.Values(events, "level_pass", "level"));
         Assert.Equal(Enumerable.Range(1, Levels - 1).Select(n => "GAME" + ((n - 1) % 40 + 1)).ToList(),
             EndlessRunTests.Values(events, "minigame_play_time", "minigame"));
         Assert.Empty(EndlessRunTests.Values(events, "level_skip", "level"));

@@ -1,64 +1,38 @@
 using System.Numerics;
 using Kelvane.Bot;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Storage;
 using Lumora.Platform;
 using Lumora.Platform.Analytics;
-using Lumora.TestSupport.Doubles;
-using Lumora.TestSupport.Files;
 
 namespace Kelvane.Tests.Scenarios;
 
 /// <summary>
-/// The whole game booted on the headless host from a fresh data folder (Splash → managers → GamePlay → the
-/// level), with the test platform's services, analytics written to its real file, and helpers that play it
-/// through the pointer the way a person does: wait for the gun, press on an object, hold until the shot fires.
+/// The game run by <see cref="GameHarness"/> from a fresh data folder (Splash → managers → GamePlay → the level),
+/// analytics written to its real file, with helpers that play it through the pointer the way a person does: wait
+/// for the gun, press on an object, hold until the shot fires.
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {
-    private readonly TempFolder folder;
-
     /// <summary>Frames a level may take to be built after boot or a transition (10 s of game time).</summary>
     public const int BuildFrames = 600;
 
-    private readonly TestPlatform platform;
+    private readonly GameHarness game;
 
     public LevelRun(int? startLevel = null)
     {
-        // The screens keep their open panel in a static field; one left from an earlier run in this process
-        // would look open here.
-        VictoryScreen.Instance = null;
-        DefeatScreen.Instance = null;
-        PlayScreen.Instance = null;
-        folder = new TempFolder("kelvane-levels");
-        DataFolder = folder.Path;
-        Host = new HeadlessHost();
-        Application.PersistentDataPath = DataFolder;
-        Application.UserConfigPath = Path.Combine(DataFolder, "config");
-        platform = new TestPlatform(DataFolder, analyticsAnswer: DependencyStatus.Available);
-        Analytics = new DesktopAnalyticsService(DataFolder);
-        var s = platform.Services;
-        var services = new PlatformServices
-        {
-            Settings = s.Settings,
-            Analytics = Analytics,
-            Attribution = s.Attribution,
-            RemoteConfig = s.RemoteConfig,
-            Messaging = s.Messaging,
-            Notifications = s.Notifications,
-            Haptics = s.Haptics,
-        };
-        KelvaneApp.Boot(new GameOptions { DataDir = DataFolder, Headless = true, Level = startLevel }, services);
+        game = new GameHarness(new GameHarnessOptions { Level = startLevel, AnalyticsFile = true });
         WaitForLevel(startLevel ?? 1);
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => game.DataFolder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
     /// <summary>The analytics service of the run, writing its events file in the data folder.</summary>
-    public DesktopAnalyticsService Analytics { get; }
+    public DesktopAnalyticsService Analytics => game.FileAnalytics!;
 
     public GameManager Game => GameManager.Instance;
 
@@ -154,7 +128,7 @@ internal sealed class LevelRun : IDisposable
     }
 
     /// <summary>The saved "GameData" text, as the preferences file holds it now.</summary>
-    public string SavedText() => Prefs.GetString("GameData", "");
+    public string SavedText() => game.SavedText;
 
     /// <summary>The names of the analytics events written to the events file so far.</summary>
     public List<string> LoggedEventNames()
@@ -169,11 +143,5 @@ internal sealed class LevelRun : IDisposable
         return names;
     }
 
-    public void Dispose()
-    {
-        Host.Input.Release();
-        Host.Dispose();
-        platform.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

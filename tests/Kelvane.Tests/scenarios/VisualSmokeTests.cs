@@ -1,4 +1,6 @@
-using System.Diagnostics;
+using System.Globalization;
+using Kelvane.TestSupport;
+using Lumora.TestSupport.Files;
 using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
@@ -9,6 +11,7 @@ namespace Kelvane.Tests.Scenarios;
 /// (<c>--level N --frames F --screenshot PATH</c>), and the frame must show a scene: not blank, not one colour,
 /// and not the clear colour where the 3D room should be.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class VisualSmokeTests(ITestOutputHelper output)
 {
     /// <summary>Enough frames for the loading view to go and the openings to finish.</summary>
@@ -30,14 +33,13 @@ public sealed class VisualSmokeTests(ITestOutputHelper output)
         {
             throw new SkipException($"visual smoke check of the levels: {reason}");
         }
-        string desktop = DesktopProgram();
         using var slots = new SemaphoreSlim(AtOnce);
         var runs = new List<Task<string?>>();
         foreach (int level in ShippedLevels.Numbers)
             runs.Add(Task.Run(async () =>
             {
                 await slots.WaitAsync();
-                try { return await Render(desktop, display, level); }
+                try { return await Render(display, level); }
                 finally { slots.Release(); }
             }));
         var problems = new List<string>();
@@ -47,65 +49,29 @@ public sealed class VisualSmokeTests(ITestOutputHelper output)
     }
 
     /// <summary>Runs the program on level <paramref name="level"/> and judges its last frame; null when it shows a scene.</summary>
-    private async Task<string?> Render(string desktop, string display, int level)
+    private async Task<string?> Render(string display, int level)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "kelvane-smoke", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        string png = Path.Combine(folder, $"level{level}.png");
+        using var folder = new TempFolder("kelvane-smoke");
+        string png = Path.Combine(folder.Path, $"level{level}.png");
+        ProgramRun run;
         try
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { desktop, "--data-dir", Path.Combine(folder, "data"), "--offline", "--level", level.ToString(),
-                         "--frames", Frames.ToString(), "--screenshot", png })
-                start.ArgumentList.Add(a);
-            start.Environment["DISPLAY"] = display;
-            using var process = Process.Start(start)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            // A child process on the wall clock: a hung window must not hang the test run.
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-            try
-            {
-                await process.WaitForExitAsync(limit.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                return $"level {level}: the program did not finish {Frames} frames in 120 s";
-            }
-            string err = await stderr, outText = await stdout;
-            if (process.ExitCode != 0) return $"level {level}: exit code {process.ExitCode}\n{outText}\n{err}";
-            if (!File.Exists(png)) return $"level {level}: no screenshot was written\n{err}";
-
-            var image = PngImage.Load(png);
-            var problem = FrameVerdict.Problem(image.Width, image.Height, image.Rgb, ClearColour);
-            if (problem is not null) return $"level {level} ({png}): {problem}";
-            output.WriteLine($"level {level}: {image.Width}x{image.Height} scene frame");
-            return null;
+            run = await DesktopProgram.RunAsync(
+                ["--data-dir", Path.Combine(folder.Path, "data"), "--offline", "--level", level.ToString(CultureInfo.InvariantCulture),
+                    "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", png],
+                new Dictionary<string, string> { ["DISPLAY"] = display }, TimeSpan.FromSeconds(120), $"level {level}, {Frames} frames");
         }
-        finally
+        catch (TimeoutException e)
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // Left for the system's temp clean-up.
-            }
+            return e.Message;
         }
-    }
+        if (run.ExitCode != 0) return $"level {level}: exit code {run.ExitCode}\n{run.Out}\n{run.Err}";
+        if (!File.Exists(png)) return $"level {level}: no screenshot was written\n{run.Err}";
 
-    /// <summary>The built desktop program beside this test assembly's configuration.</summary>
-    private static string DesktopProgram()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        var root = dir;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Kelvane.slnx"))) root = root.Parent;
-        Assert.True(root is not null, "the repository root (Kelvane.slnx) above the test assembly");
-        string dll = Path.Combine(root!.FullName, "src", "Kelvane.Desktop", "bin", configuration, framework, "Kelvane.Desktop.dll");
-        Assert.True(File.Exists(dll), $"{dll} is missing: build src/Kelvane.Desktop ({configuration}) first");
-        return dll;
+        var image = PngImage.Load(png);
+        var problem = FrameVerdict.Problem(image.Width, image.Height, image.Rgb, ClearColour);
+        if (problem is not null) return $"level {level}: {problem}";
+        output.WriteLine($"level {level}: {image.Width}x{image.Height} scene frame");
+        return null;
     }
 }

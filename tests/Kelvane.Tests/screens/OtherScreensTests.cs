@@ -13,7 +13,7 @@ public sealed class OtherScreensTests
         var play = PlayScreen.Instance!;
         game.User.Money = 12345;
         play.UpdateText();
-        Assert.Equal(12345.ToString("n0"), play.moneyText.Value);
+        Assert.Equal(12345.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), play.moneyText.Value);
         play.SetLevelText(1234);
         Assert.Equal("Level 1234", play.levelText.Value);
         play.SetMiniGameQuestionPrompt("Who took the cake? ");
@@ -91,7 +91,7 @@ public sealed class OtherScreensTests
         using var game = new GameScenario();
         game.User.Money = 4321;
         var defeat = game.Lose();
-        Assert.Equal(4321.ToString("n0"), defeat.myGoldLb.text);
+        Assert.Equal(4321.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), defeat.myGoldLb.text);
         Assert.Equal(4321, defeat.currentGold);
         Assert.Contains("\"Money\":4321", game.SavedText);
     }
@@ -104,7 +104,7 @@ public sealed class OtherScreensTests
         MainScreen.Show();
         var main = MainScreen.Instance!;
         Assert.Equal("Level 4", main.levelLb.text);
-        Assert.Equal(2500.ToString("n0"), main.myGoldLb.text);
+        Assert.Equal(2500.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), main.myGoldLb.text);
         main.ShowSkin();
         main.ShowWeapon();
         Assert.Null(GUIManager.Instance.GetTopPopup());

@@ -1,8 +1,8 @@
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
-using Lumora.TestSupport.Doubles;
 using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
@@ -13,50 +13,33 @@ namespace Kelvane.Tests.Screens;
 /// KELVANE_UI_SHOTS or a temporary folder) and checked for a real picture. Skipped, with the reason printed,
 /// where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class ScreensWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void PlayVictoryDefeatAndMainScreensDrawOverTheLevel()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
+        WindowTest.Run("the screens were not drawn", host =>
         {
-            throw new SkipException(reason + "; the screens were not drawn.");
-        }
-        WindowTestThread.Run(() =>
-        {
-            string folder = Environment.GetEnvironmentVariable("KELVANE_UI_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-ui-shots");
-            Directory.CreateDirectory(folder);
-            string data = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
-            var platform = new TestPlatform(data, analyticsAnswer: DependencyStatus.Available).Install();
-            try
+            using var shots = new Lumora.TestSupport.Files.OutputFolder("KELVANE_UI_SHOTS", "kelvane-ui-shots");
+            string folder = shots.Path;
+            using var game = GameHarness.InWindow(host, new GameHarnessOptions
             {
-                AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }));
-                PlayScreen.Instance = null;
-                MainScreen.Instance = null;
-                VictoryScreen.Instance = null;
-                DefeatScreen.Instance = null;
-                KelvaneApp.Boot(new GameOptions(), platform.Services);
-                for (int i = 0; i < 240 && (PlayScreen.Instance == null || GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf); i++) host.Frame(1.0 / 60.0);
-                Assert.NotNull(PlayScreen.Instance);
-                var gm = GameManager.Instance;
+                Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }),
+            });
+            game.StepUntil(() => !GUIManager.Instance.LoadingUI!.GameObject.ActiveSelf, 240, "loading view hidden");
+            var gm = game.Driver;
 
-                Shot(host, folder, "play.png", 90);
-                gm.MiniGameContext.LevelPass();
-                Shot(host, folder, "victory.png", 60);
-                Shot(host, folder, "victory-claimable.png", 150);
-                gm.LevelRetry();
-                gm.MiniGameContext.LevelFail();
-                Shot(host, folder, "defeat.png", 60);
-                MainScreen.Show();
-                Shot(host, folder, "main.png", 40);
-                output.WriteLine("screenshots in " + folder);
-            }
-            finally
-            {
-                platform.Uninstall();
-            }
+            Shot(host, folder, "play.png", 90);
+            gm.MiniGameContext.LevelPass();
+            Shot(host, folder, "victory.png", 60);
+            Shot(host, folder, "victory-claimable.png", 150);
+            gm.LevelRetry();
+            gm.MiniGameContext.LevelFail();
+            Shot(host, folder, "defeat.png", 60);
+            MainScreen.Show();
+            Shot(host, folder, "main.png", 40);
+            output.WriteLine(shots.Summary("screenshots"));
         });
     }
 

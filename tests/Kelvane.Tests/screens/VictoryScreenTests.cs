@@ -12,7 +12,7 @@ public sealed class VictoryScreenTests
         game.User.Money = 1234;
         var victory = game.Win();
         Assert.Equal("+100", victory.rewardLb.Value);
-        Assert.Equal(1234.ToString("n0"), victory.myGoldLb.Value);
+        Assert.Equal(1234.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), victory.myGoldLb.Value);
         Assert.Equal("1", Assert.Single(game.Events("win_level"))["level"]);
         game.StepSeconds(2.9);
         Assert.False(victory.ClaimButton.GameObject.ActiveSelf);
@@ -22,14 +22,14 @@ public sealed class VictoryScreenTests
         game.Click(victory.ClaimButton);
         Assert.Equal(1334, game.User.Money);
         Assert.Contains("\"Money\":1334", game.SavedText);
-        Assert.Equal(1334.ToString("n0"), victory.myGoldLb.Value);
+        Assert.Equal(1334.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), victory.myGoldLb.Value);
         victory.Claim();
         victory.ClaimAds();
         Assert.Equal(1334, game.User.Money);
         game.StepUntil(() => game.User.Level == 2, "next level", 30);
         Assert.False(victory.GameObject.ActiveSelf);
         Assert.Same(PlayScreen.Instance, GUIManager.Instance.GetCurrentScreen());
-        Assert.Equal(1334.ToString("n0"), PlayScreen.Instance!.moneyText.Value);
+        Assert.Equal(1334.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), PlayScreen.Instance!.moneyText.Value);
     }
 
     [Fact]
@@ -47,10 +47,10 @@ public sealed class VictoryScreenTests
         Assert.Contains("\"Money\":350", game.SavedText);
         Assert.Single(game.Events("money_multiply_ads_watched"));
         game.StepSeconds(0.3);
-        Assert.Equal(50.ToString("n0"), victory.myGoldLb.Value);
+        Assert.Equal(50.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), victory.myGoldLb.Value);
         game.StepSeconds(0.85);
-        int shown = int.Parse(victory.myGoldLb.Value);
-        int left = int.Parse(victory.claimAdsText.Value);
+        int shown = int.Parse(victory.myGoldLb.Value, System.Globalization.CultureInfo.InvariantCulture);
+        int left = int.Parse(victory.claimAdsText.Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(shown, 100, 300);
         Assert.Equal(350 - shown, left);
         game.StepSeconds(0.8);

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Audio;
 using Lumora.Engine.Hosting;
 using Lumora.Platform.Ads;
 using Lumora.Platform.Analytics;
 using Lumora.TestSupport.Doubles;
+using Lumora.TestSupport.Files;
 using Lumora.TestSupport.Window;
 using Xunit.Abstractions;
 
@@ -19,6 +21,7 @@ namespace Kelvane.Tests.Services;
 /// with the player's sound setting off, music and shots are silent too. Skipped, saying why, without a display
 /// or without ALSA.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class HeardGameWindowTests(ITestOutputHelper output)
 {
     private const string AlsaConfig = "/usr/share/alsa/alsa.conf";
@@ -26,166 +29,113 @@ public sealed class HeardGameWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void Level_one_music_and_a_shot_reach_the_sound_device_and_the_sound_setting_silences_both()
     {
-        if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
-        {
-            throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so there is no sound path to listen to.");
-        }
-        NativeLibrary.Free(alsa);
-        if (!WindowDisplay.TryEnsure(out string reason))
-        {
-            throw new SkipException(reason + "; the game was not started.");
-        }
-
-        string folder = Path.Combine(Path.GetTempPath(), "kelvane-heard", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        string pipe = Path.Combine(folder, "capture.raw");
-        Assert.Equal(0, MakeFifo(pipe, 0x180));
-        string config = Path.Combine(folder, "capture.conf");
-        File.WriteAllText(config, $"pcm.!default {{ type file slave.pcm \"null\" file \"{pipe}\" format \"raw\" }}\n");
+        using var capture = Capture.Start("the game was not started");
         string? oldConfig = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH");
         // .NET keeps its own copy of the environment; ALSA reads the C one.
-        SetEnv("ALSA_CONFIG_PATH", AlsaConfig + ":" + config, 1);
-        using var listener = new PipeListener(pipe);
+        SetEnv("ALSA_CONFIG_PATH", capture.AlsaConfigPath, 1);
         try
         {
-            WindowTestThread.Run(() => Play(folder, listener));
+            WindowTest.Run("the game was not started", host => Play(host, capture.Listener));
         }
         finally
         {
             if (oldConfig is null) UnsetEnv("ALSA_CONFIG_PATH");
             else SetEnv("ALSA_CONFIG_PATH", oldConfig, 1);
-            listener.Stop();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // Left for the system's temp clean-up.
-            }
         }
     }
 
     [SkippableFact]
     public async Task The_program_opens_the_sound_device_at_start_up_and_is_heard()
     {
-        if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
+        using var capture = Capture.Start("the program was not started");
+        // The autoplayer wins level 1 with a shot, then the program quits.
+        var run = await DesktopProgram.RunAsync(["--data-dir", Path.Combine(capture.Folder.Path, "data"), "--level", "1", "--autoplay", "1"],
+            new Dictionary<string, string> { ["DISPLAY"] = WindowDisplay.Name!, ["ALSA_CONFIG_PATH"] = capture.AlsaConfigPath },
+            TimeSpan.FromSeconds(120), "the autoplayer winning level 1");
+        Assert.True(run.ExitCode == 0, run.Err);
+        Assert.DoesNotContain("no sound device", run.Err);
+        var heard = capture.Listener.Measure(0, capture.Listener.Bytes);
+        output.WriteLine("the program's run: " + heard);
+        Assert.True(heard.Heard, "nothing the program played reached the device: " + heard);
+    }
+
+    /// <summary>
+    /// ALSA's file plugin writing into a named pipe that this test reads; skips, saying why, without ALSA or a display.
+    /// </summary>
+    private sealed class Capture : IDisposable
+    {
+        private Capture(TempFolder folder, string config, PipeListener listener)
         {
-            throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so there is no sound path to listen to.");
+            Folder = folder;
+            AlsaConfigPath = AlsaConfig + ":" + config;
+            Listener = listener;
         }
-        NativeLibrary.Free(alsa);
-        string? display = WindowDisplay.TryEnsure(out string reason) ? WindowDisplay.Name : null;
-        if (display is null)
+
+        public TempFolder Folder { get; }
+
+        /// <summary>The ALSA configuration path that routes the default device into the pipe.</summary>
+        public string AlsaConfigPath { get; }
+
+        public PipeListener Listener { get; }
+
+        public static Capture Start(string notDone)
         {
-            throw new SkipException(reason + "; the program was not started.");
+            if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa) || !File.Exists(AlsaConfig))
+            {
+                throw new SkipException($"libasound.so.2 or {AlsaConfig} is missing, so there is no sound path to listen to.");
+            }
+            NativeLibrary.Free(alsa);
+            WindowTest.RequireDisplay(notDone);
+            var folder = new TempFolder("kelvane-heard");
+            string pipe = Path.Combine(folder.Path, "capture.raw");
+            Assert.Equal(0, MakeFifo(pipe, 0x180));
+            string config = Path.Combine(folder.Path, "capture.conf");
+            File.WriteAllText(config, $"pcm.!default {{ type file slave.pcm \"null\" file \"{pipe}\" format \"raw\" }}\n");
+            return new Capture(folder, config, new PipeListener(pipe));
         }
-        string folder = Path.Combine(Path.GetTempPath(), "kelvane-heard", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        string pipe = Path.Combine(folder, "capture.raw");
-        Assert.Equal(0, MakeFifo(pipe, 0x180));
-        string config = Path.Combine(folder, "capture.conf");
-        File.WriteAllText(config, $"pcm.!default {{ type file slave.pcm \"null\" file \"{pipe}\" format \"raw\" }}\n");
-        using var listener = new PipeListener(pipe);
-        try
+
+        public void Dispose()
         {
-            // The autoplayer wins level 1 with a shot, then the program quits.
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { DesktopProgram(), "--data-dir", Path.Combine(folder, "data"), "--level", "1", "--autoplay", "1" })
-                start.ArgumentList.Add(a);
-            start.Environment["DISPLAY"] = display;
-            start.Environment["ALSA_CONFIG_PATH"] = AlsaConfig + ":" + config;
-            using var process = Process.Start(start)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            _ = process.StandardOutput.ReadToEndAsync();
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-            try
-            {
-                await process.WaitForExitAsync(limit.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("the autoplayer did not win level 1 within 120 s");
-            }
-            string err = await stderr;
-            Assert.True(process.ExitCode == 0, err);
-            Assert.DoesNotContain("no sound device", err);
-            var heard = listener.Measure(0, listener.Bytes);
-            output.WriteLine("the program's run: " + heard);
-            Assert.True(heard.Heard, "nothing the program played reached the device: " + heard);
-        }
-        finally
-        {
-            listener.Stop();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // Left for the system's temp clean-up.
-            }
+            Listener.Dispose();
+            Folder.Dispose();
         }
     }
 
-    private static string DesktopProgram()
+    private void Play(WindowHost host, PipeListener listener)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        var root = dir;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Kelvane.slnx"))) root = root.Parent;
-        Assert.True(root is not null, "the repository root (Kelvane.slnx) above the test assembly");
-        string dll = Path.Combine(root!.FullName, "src", "Kelvane.Desktop", "bin", configuration, framework, "Kelvane.Desktop.dll");
-        Assert.True(File.Exists(dll), $"{dll} is missing: build src/Kelvane.Desktop ({configuration}) first");
-        return dll;
-    }
-
-    private void Play(string folder, PipeListener listener)
-    {
-        using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-        Assert.True(host.TryOpen(out var error), error);
-        var platform = new TestPlatform(Path.Combine(folder, "data"), analyticsAnswer: DependencyStatus.Available).Install();
-        try
+        // As the program does: the device opens on a worker while the game boots.
+        AudioDevice.Current.OpenInBackground();
+        using var game = GameHarness.InWindow(host, new GameHarnessOptions
         {
-            AdSdks.Install(new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }));
-            PlayScreen.Instance = null;
-            VictoryScreen.Instance = null;
-            DefeatScreen.Instance = null;
-            MainScreen.Instance = null;
-            // As the program does: the device opens on a worker while the game boots.
-            AudioDevice.Current.OpenInBackground();
-            KelvaneApp.Boot(new GameOptions { Level = 1 }, platform.Services);
-            var sound = Until(host, () => AudioAssistant.instance is { } a && a.music.IsPlaying && AudioDevice.Current.IsRealDevice
-                && GameManager.ExistingInstance?.currentMiniGameObject is not null ? a : null, "level 1's music playing on the device");
-            Assert.Equal(1, GameManager.Instance.Data.User.Level);
+            Level = 1,
+            Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 0, LatencySeconds = 0, Seed = 3 }),
+        });
+        var sound = Until(host, () => AudioAssistant.instance is { } a && a.music.IsPlaying && AudioDevice.Current.IsRealDevice
+            && GameManager.ExistingInstance?.currentMiniGameObject is not null ? a : null, "level 1's music playing on the device");
+        Assert.Equal(1, GameManager.Instance.Data.User.Level);
 
-            // The music's samples are synthesised off the main thread and may arrive a little after it started.
-            var started = Stopwatch.StartNew();
-            var music = Listen(host, listener, 1.0);
-            while (!music.Heard && started.Elapsed < TimeSpan.FromSeconds(20)) music = Listen(host, listener, 1.0);
-            output.WriteLine($"music heard {started.Elapsed.TotalSeconds:0.0} s after it started playing");
-            sound.Pause();
-            var paused = Listen(host, listener, 1.0);
-            var shot = ShootAndListen(host, listener);
+        // The music's samples are synthesised off the main thread and may arrive a little after it started.
+        var started = Stopwatch.StartNew();
+        var music = Listen(host, listener, 1.0);
+        while (!music.Heard && started.Elapsed < TimeSpan.FromSeconds(20)) music = Listen(host, listener, 1.0);
+        output.WriteLine($"music heard {started.Elapsed.TotalSeconds:0.0} s after it started playing");
+        sound.Pause();
+        var paused = Listen(host, listener, 1.0);
+        var shot = ShootAndListen(host, listener);
 
-            // The player turns sound off: the music and the next shot are silent.
-            GameManager.Instance.Data.Setting.Sound = 0;
-            EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
-            sound.PlayAgain();
-            var off = Listen(host, listener, 1.0);
-            var offShot = ShootAndListen(host, listener);
+        // The player turns sound off: the music and the next shot are silent.
+        GameManager.Instance.Data.Setting.Sound = 0;
+        EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
+        sound.PlayAgain();
+        var off = Listen(host, listener, 1.0);
+        var offShot = ShootAndListen(host, listener);
 
-            output.WriteLine($"music {music}; paused {paused}; shot {shot}; sound off {off}; shot with sound off {offShot}");
-            Assert.True(music.Heard, "level 1's music did not reach the device: " + music);
-            Assert.True(paused.Silent, "the output was not silent with the music paused: " + paused);
-            Assert.True(shot.Heard, "the shot was not heard: " + shot);
-            Assert.True(off.Silent, "the music was heard with sound off: " + off);
-            Assert.True(offShot.Silent, "the shot was heard with sound off: " + offShot);
-        }
-        finally
-        {
-            platform.Uninstall();
-        }
+        output.WriteLine($"music {music}; paused {paused}; shot {shot}; sound off {off}; shot with sound off {offShot}");
+        Assert.True(music.Heard, "level 1's music did not reach the device: " + music);
+        Assert.True(paused.Silent, "the output was not silent with the music paused: " + paused);
+        Assert.True(shot.Heard, "the shot was not heard: " + shot);
+        Assert.True(off.Silent, "the music was heard with sound off: " + off);
+        Assert.True(offShot.Silent, "the shot was heard with sound off: " + offShot);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> and measures what arrived in their second half.</summary>
@@ -324,12 +274,12 @@ public sealed class HeardGameWindowTests(ITestOutputHelper output)
         }
     }
 
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, int mode);
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
+    [DllImport("libc", EntryPoint = "setenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetEnv(string name);
+    [DllImport("libc", EntryPoint = "unsetenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int UnsetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 }

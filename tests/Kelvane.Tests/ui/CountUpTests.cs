@@ -24,10 +24,10 @@ public sealed class CountUpTests
         // step = 0.02 × (1000 / 0.3) × 0.5 ≈ 33.3, truncated to 33 per fixed step, for 0.3 s (15 steps).
         GUIManager.Instance.StartCoroutine(GUIManager.Instance.TextAnim(label, 0, 1000));
         var seen = new List<int>();
-        for (int i = 0; i < 30 && label.text != 1000.ToString("n0"); i++)
+        for (int i = 0; i < 30 && label.text != 1000.ToString("n0", System.Globalization.CultureInfo.CurrentCulture); i++)
         {
             game.Host.Step(0.02);
-            seen.Add(int.Parse(label.text, System.Globalization.NumberStyles.AllowThousands));
+            seen.Add(int.Parse(label.text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.CurrentCulture));
         }
         // Every shown value before the end is a whole number of 33-steps, and the last one before the jump is about half.
         var climbing = seen.GetRange(0, seen.Count - 1);
@@ -35,7 +35,7 @@ public sealed class CountUpTests
         Assert.InRange(climbing[^1], 462, 528);
         Assert.Contains(33, climbing);
         game.StepSeconds(0.1);
-        Assert.Equal(1000.ToString("n0"), label.text);
+        Assert.Equal(1000.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), label.text);
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public sealed class WidgetTests
         var item = w.Canvas.GameObject.AddComponent<UIItem>();
         item.QuantityLb = UiBuild.Label(text);
         item.Init("coin", 12345);
-        Assert.Equal(12345L.ToString("n0"), item.QuantityLb.text);
+        Assert.Equal(12345L.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), item.QuantityLb.text);
         Assert.Equal("coin", item.CodeName);
     }
 

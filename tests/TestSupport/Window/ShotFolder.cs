@@ -1,3 +1,5 @@
+using Lumora.TestSupport.Files;
+
 namespace Lumora.TestSupport.Window;
 
 /// <summary>
@@ -6,38 +8,33 @@ namespace Lumora.TestSupport.Window;
 /// </summary>
 public sealed class ShotFolder : IDisposable
 {
-    private readonly string variable;
-    private readonly bool kept;
+    private readonly OutputFolder pictures;
 
     public ShotFolder(string variable, string name)
     {
-        this.variable = variable;
-        string? keep = Environment.GetEnvironmentVariable(variable);
-        kept = keep is not null;
-        Folder = keep ?? Path.Combine(Path.GetTempPath(), name + "-" + Environment.ProcessId);
-        Directory.CreateDirectory(Folder);
+        pictures = new OutputFolder(variable, name);
         Data = Path.Combine(Path.GetTempPath(), name + "-data", Guid.NewGuid().ToString("N"));
     }
 
     /// <summary>The folder the pictures go to.</summary>
-    public string Folder { get; }
+    public string Folder => pictures.Path;
 
     /// <summary>The game's data folder for this run; not created here.</summary>
     public string Data { get; }
 
     /// <summary>The line a test prints at its end: where the pictures are, or how to keep them.</summary>
-    public string Summary => kept ? "screenshots in " + Folder : $"screenshots checked (set {variable} to keep them)";
+    public string Summary => pictures.Summary("screenshots");
 
     public void Dispose()
     {
         try
         {
             if (Directory.Exists(Data)) Directory.Delete(Data, recursive: true);
-            if (!kept && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
         }
         catch (IOException)
         {
             // A file still held open by the closing window; the temp folder keeps it.
         }
+        pictures.Dispose();
     }
 }

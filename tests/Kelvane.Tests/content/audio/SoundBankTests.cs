@@ -13,22 +13,20 @@ public class SoundBankTests(RenderedBank bank, ITestOutputHelper output) : IClas
     [Fact]
     public void Clips_exist_from_the_first_call_and_are_filled_by_the_frame_after_rendering()
     {
-        if (bank.FreshStart)
-        {
-            Assert.Equal(0, bank.LoadedBeforeFrame);
-            Assert.True(bank.PendingBeforeFrame > 0);
-        }
-        else
-        {
-            output.WriteLine("The bank was filled earlier in this run; only the end state is checked.");
-        }
+        var fresh = FreshBank.Observe();
+        Assert.Equal(0, fresh.ReadyBeforeAnyCall);
+        Assert.Equal(16, fresh.Clips);
+        Assert.Equal(0, fresh.LoadedBeforeFrame);
+        Assert.True(fresh.PendingBeforeFrame > 0, "the rendered clips wait for the frame loop");
+        Assert.Equal(16, fresh.LoadedAfterFrame);
+
         Assert.Equal(16, bank.LoadedAfterFrame);
         Assert.True(SoundBank.IsReady);
         Assert.Same(bank.Effects[TYPE_SOUND.LASER], SoundBank.Effect(TYPE_SOUND.LASER));
         Assert.Same(bank.Tracks["Dark City"], SoundBank.Music("Dark City"));
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.Effect(TYPE_SOUND.NONE));
         Assert.Throws<ArgumentException>(() => SoundBank.Music("Elevator Jazz"));
-        output.WriteLine($"Rendered in {SoundBank.RenderSeconds:0.000} s; WAV files in {bank.WavFolder}");
+        output.WriteLine($"Rendered in {SoundBank.RenderSeconds:0.000} s; {bank.WavSummary}");
     }
 
     [Theory]

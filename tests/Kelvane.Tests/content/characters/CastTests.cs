@@ -205,11 +205,11 @@ public class CastHandleTests
         Assert.False(chest.GameObject.CompareTag(InteractableObject.InteractableTag));
 
         // Its glow covers the garment alone, and hiding its object takes the garment off.
-        Assert.Contains(skirt.GameObject.GetComponentsInChildren<MeshRenderer>(), r => r.Name.StartsWith("Skirt"));
+        Assert.Contains(skirt.GameObject.GetComponentsInChildren<MeshRenderer>(), r => r.Name.StartsWith("Skirt", StringComparison.Ordinal));
         skirt.GameObject.SetActive(false);
         hair.GameObject.SetActive(false);
         host.Step();
-        Assert.DoesNotContain(daisy.GetComponentsInChildren<MeshRenderer>(), r => r.Name.StartsWith("Skirt"));
+        Assert.DoesNotContain(daisy.GetComponentsInChildren<MeshRenderer>(), r => r.Name.StartsWith("Skirt", StringComparison.Ordinal));
         Assert.DoesNotContain(personA.GetComponentsInChildren<MeshRenderer>(), r => r.Name is "Cap" or "Back");
         // Hidden, the handle no longer stops a shot.
         bool struck = Physics.Raycast(new Ray(new Vector3(0, 0.9f, 4f), Vector3.Normalize(new Vector3(0, -0.15f, -4f))), out var after);

@@ -10,21 +10,16 @@ namespace Kelvane.Tests.Content.Characters;
 /// The character showcase drawn in the real window and saved as a PNG (to KELVANE_CHARACTER_SHOTS, or a temporary
 /// folder), checked for a real picture. Skipped, with the reason printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void The_showcase_draws_both_rigs_with_faces_outfits_and_bubbles()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
+        WindowTest.Run("the showcase was not drawn", host =>
         {
-            throw new SkipException(reason + "; the showcase was not drawn.");
-        }
-        WindowTestThread.Run(() =>
-        {
-            string folder = Environment.GetEnvironmentVariable("KELVANE_CHARACTER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-character-shots");
-            Directory.CreateDirectory(folder);
-            using var host = new WindowHost(1080, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
+            using var shots = new Lumora.TestSupport.Files.OutputFolder("KELVANE_CHARACTER_SHOTS", "kelvane-character-shots");
+            string folder = shots.Path;
             CharacterShowcase.Build();
             WindowFrames.Frames(host, 90);
             string path = WindowFrames.Shot(host, folder, "characters.png");
@@ -46,6 +41,6 @@ public sealed class CharacterShowcaseWindowTests(ITestOutputHelper output)
             WindowFrames.Shot(host, folder, "front-row.png");
 
             Kelvane.Tests.Core.Pictures.AssertDrawn(path, output, minBins: 40);
-        });
+        }, width: 1080);
     }
 }

@@ -52,7 +52,7 @@ public class KitDemoTests
         {
             demo.Show(FirstPropsPage + page);
             host.Step();
-            var props = Children(demo.Scene!.Transform).Where(c => c.GameObject.Name.StartsWith("Prop ")).ToList();
+            var props = Children(demo.Scene!.Transform).Where(c => c.GameObject.Name.StartsWith("Prop ", StringComparison.Ordinal)).ToList();
             var names = demo.PropNames.ToList();
             Assert.InRange(props.Count, 4, KitDemo.PropsPerPage);
             Assert.Equal(props.Select(p => p.GameObject.Name["Prop ".Length..]), names.Select(n => n.Value));
@@ -73,7 +73,7 @@ public class KitDemoTests
             host.Step();
             host.Step();
             var camera = Camera.Main!;
-            var props = Children(demo.Scene!.Transform).Where(c => c.GameObject.Name.StartsWith("Prop ")).ToList();
+            var props = Children(demo.Scene!.Transform).Where(c => c.GameObject.Name.StartsWith("Prop ", StringComparison.Ordinal)).ToList();
             var names = demo.PropNames.ToList();
             for (int i = 0; i < props.Count; i++)
             {

@@ -10,21 +10,16 @@ namespace Kelvane.Tests.Content.Kit;
 /// box on the table, saved as PNGs (to KELVANE_CHARACTER_SHOTS or a temporary folder) and checked for a real
 /// picture. Skipped, with the reason printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class KitShowcaseWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void The_kit_room_draws_with_the_gun_at_the_bottom_and_its_beam()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
+        WindowTest.Run("the kit was not drawn", host =>
         {
-            throw new SkipException(reason + "; the kit was not drawn.");
-        }
-        WindowTestThread.Run(() =>
-        {
-            string folder = Environment.GetEnvironmentVariable("KELVANE_CHARACTER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "kelvane-character-shots");
-            Directory.CreateDirectory(folder);
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
+            using var shots = new Lumora.TestSupport.Files.OutputFolder("KELVANE_CHARACTER_SHOTS", "kelvane-character-shots");
+            string folder = shots.Path;
             new Lumora.Engine.GameObject("Driver").AddComponent<Kelvane.Tests.Core.DataOnlyDriver>();
             var scene = KitShowcase.Build();
             var reports = new List<bool>();
@@ -43,7 +38,7 @@ public sealed class KitShowcaseWindowTests(ITestOutputHelper output)
             WindowFrames.Frames(host, 40);
             Assert.False(scene.Rig.Gun.LaserFX!.State.Visible);
             Assert.Empty(reports);
-            output.WriteLine("screenshots in " + folder);
+            output.WriteLine(shots.Summary("screenshots"));
         });
     }
 }

@@ -14,6 +14,7 @@ namespace Kelvane.Tests.Content.Kit;
 /// PNGs (to KELVANE_PROP_SHOTS, or a temporary folder) and checked for a real picture. Skipped, with the reason
 /// printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class PropCatalogWindowTests(ITestOutputHelper output)
 {
     private static readonly HashSet<string> OnWall = ["door", "door open", "vault door", "vault door open", "window blinds", "security camera", "air vent", "mirror", "picture frame", "wall shelf with loose things", "curtain", "curtain open"];
@@ -23,15 +24,9 @@ public sealed class PropCatalogWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void Every_prop_draws_readably_at_play_distance()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
-        {
-            throw new SkipException(reason + "; the props were not drawn.");
-        }
-        WindowTestThread.Run(() =>
+        WindowTest.Run("the props were not drawn", host =>
         {
             using var shots = new ShotFolder("KELVANE_PROP_SHOTS", "kelvane-prop-shots");
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
             Lights();
             var thin = new List<string>();
             foreach (var (name, build) in PropCatalog.All)

@@ -10,20 +10,15 @@ namespace Kelvane.Tests.Content.Kit;
 /// saved as PNGs (to KELVANE_SET_SHOTS, or a temporary folder) and checked for a real picture; a night set is darker
 /// than its day set. Skipped, with the reason printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class SetWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void Every_set_draws_and_night_is_darker_than_day()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
-        {
-            throw new SkipException(reason + "; the sets were not drawn.");
-        }
         using var shots = new ShotFolder("KELVANE_SET_SHOTS", "kelvane-set-shots");
-        WindowTestThread.Run(() =>
+        WindowTest.Run("the sets were not drawn", host =>
         {
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
             var demo = KitDemo.Start(SetCatalog.All[0].Name);
             var brightness = new Dictionary<string, double>();
             for (int i = 0; i < SetCatalog.All.Count; i++)

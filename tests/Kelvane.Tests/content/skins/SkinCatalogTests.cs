@@ -22,15 +22,15 @@ public sealed class SkinCatalogTests(ITestOutputHelper output)
         Assert.InRange(config.GunSkins[1].GameCashCost, 200, 500);
 
         var pictures = new HashSet<string>();
-        string folder = Path.Combine(Path.GetTempPath(), "kelvane-skin-icons");
-        Directory.CreateDirectory(folder);
+        using var icons = new Lumora.TestSupport.Files.OutputFolder("KELVANE_SKIN_ICONS", "kelvane-skin-icons");
+        string folder = icons.Path;
         foreach (var item in config.GunSkins.Cast<SkinConfigItem>().Concat(config.LaserSkins))
         {
             var rgba = ((Lumora.Engine.Rendering.Texture2D)item.Icon!.Texture.Texture!).Pixels.ToArray();
             int opaque = 0;
             for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] > 0) opaque++;
             Assert.InRange(opaque, rgba.Length / 4 / 20, rgba.Length / 4);
-            Assert.True(pictures.Add(Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(rgba))), item.Name + " looks like another skin");
+            Assert.True(pictures.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(rgba))), item.Name + " looks like another skin");
             Save(Path.Combine(folder, item.Name.Replace(' ', '-') + ".png"), rgba, SkinIcons.Size);
         }
         foreach (var gun in config.GunSkins)
@@ -39,7 +39,7 @@ public sealed class SkinCatalogTests(ITestOutputHelper output)
             var skin = model.GetComponent<GunSkin>()!;
             Assert.True(skin.MuzzleOrigin.LocalPosition.Z > 0.2f, gun.Name + ": the muzzle sits at the barrel's front");
         }
-        output.WriteLine("icons in " + folder);
+        output.WriteLine(icons.Summary("icons"));
     }
 
     private static void Save(string path, byte[] rgba, int size)

@@ -1,4 +1,5 @@
 using Kelvane.Tests.Core;
+using Kelvane.TestSupport;
 using Lumora.Engine;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering;
@@ -14,27 +15,25 @@ namespace Kelvane.Tests.Screens;
 /// PNGs (to KELVANE_SHOP_SHOTS, or a temporary folder) and checked for a real picture. Skipped, with the reason
 /// printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class ShopScreenshotTests(ITestOutputHelper output)
 {
 
     [SkippableFact]
     public void The_shop_and_the_popups_draw_over_the_play_screen_in_the_window()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
-        {
-            throw new SkipException(reason + "; the shop and popups were not drawn.");
-        }
-        WindowTestThread.Run(() =>
+        WindowTest.Run("the shop and popups were not drawn", host =>
         {
             using var shotFolder = new ShotFolder("KELVANE_SHOP_SHOTS", "kelvane-shop-shots");
             string folder = shotFolder.Folder;
-            string data = shotFolder.Data;
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
-            using var platform = new TestPlatform(data, TestWorld.ShippedSettings()).Install();
+            using var game = GameHarness.InWindow(host, new GameHarnessOptions
+            {
+                DataFolder = shotFolder.Data,
+                Settings = TestWorld.ShippedSettings(),
+                AnalyticsAnswer = null,
+            });
             try
             {
-                KelvaneApp.Boot(new GameOptions { DataDir = data }, platform.Services);
                 Until(host, () => GameManager.ExistingInstance is { } gm && gm.MiniGameContext?.CurrentMiniGame != null && PlayScreen.Instance != null, 30);
                 RemoteConfigManager.Instance.AdsEnabled = false;
                 var user = GameManager.Instance.Data.User;

@@ -38,11 +38,11 @@ public sealed class SkinShopTests
         Assert.Same(Item(shop, SkinType.Laser, 0), shop.selectedLaserSkinItem);
         // The price is written for owned skins too, grouped like the money beside it; only the state's look is shown.
         var owned = Item(shop, SkinType.Gun, 2).shopButton;
-        Assert.Equal(Price(SkinType.Gun, 2).ToString("n0"), owned.priceInGameCashText!.Value);
+        Assert.Equal(Price(SkinType.Gun, 2).ToString("n0", System.Globalization.CultureInfo.CurrentCulture), owned.priceInGameCashText!.Value);
         var dearest = Item(shop, SkinType.Gun, shop.itemGroups[0].SkinItems.Length - 1).shopButton;
         Assert.Equal(1000, Price(SkinType.Gun, shop.itemGroups[0].SkinItems.Length - 1));
-        Assert.Equal(1000.ToString("n0"), dearest.priceInGameCashText!.Value);
-        Assert.Equal(1000.ToString("n0"), dearest.priceInGameCashTextInsufficient!.Value);
+        Assert.Equal(1000.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), dearest.priceInGameCashText!.Value);
+        Assert.Equal(1000.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), dearest.priceInGameCashTextInsufficient!.Value);
         foreach (var entry in owned.buttonVisualEntries)
             Assert.Equal(entry.ButtonType == ShopButtonType.Use, entry.VisualObject.ActiveSelf);
     }

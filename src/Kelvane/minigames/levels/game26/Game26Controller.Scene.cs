@@ -1,8 +1,8 @@
+using System.Numerics;
 using Kelvane.Content.Characters;
 using Kelvane.Content.Kit;
 using Lumora.Engine;
 using Lumora.Engine.Rendering;
-using System.Numerics;
 using P = Lumora.Engine.Rendering.PrimitiveType;
 
 namespace Kelvane.Game26;

@@ -1,7 +1,7 @@
+using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Tweening;
-using System.Numerics;
 
 namespace Kelvane.Game26;
 

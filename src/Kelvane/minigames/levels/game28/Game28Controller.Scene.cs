@@ -1,9 +1,9 @@
+using System.Numerics;
 using Kelvane.Content.Characters;
 using Kelvane.Content.Kit;
 using Lumora.Engine;
 using Lumora.Engine.Rendering;
 using Lumora.Engine.Timeline;
-using System.Numerics;
 
 namespace Kelvane.Game28;
 

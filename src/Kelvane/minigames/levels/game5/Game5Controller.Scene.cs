@@ -1,5 +1,5 @@
-using Kelvane.Content.Characters;
 using System.Numerics;
+using Kelvane.Content.Characters;
 using Kelvane.Content.Kit;
 using Lumora.Engine;
 using Lumora.Engine.Rendering;
