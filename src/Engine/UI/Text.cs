@@ -182,10 +182,16 @@ public sealed class Text : Graphic
 
     private TextLayout Layout(Font f, Rect rect)
     {
-        if (!layout.IsCurrent(value, f, fontSize, rect, settings))
+        // Larger text grows only as far as the rectangle allows, and never below the size it was made at (or its
+        // best-fit minimum): a label that fits at the normal size still fits at the large one.
+        float scale = UiModule.Current.TextScale;
+        float size = fontSize * scale;
+        bool fit = bestFit || scale > 1f;
+        float min = bestFit ? minFontSize : fontSize;
+        if (!layout.IsCurrent(value, f, size, rect, settings))
         {
-            layout.Build(value, f, fontSize, rect, settings, lineSpacing, horizontal == HorizontalWrapMode.Wrap,
-                vertical == VerticalWrapMode.Truncate, bestFit, minFontSize, alignment, balanceLines);
+            layout.Build(value, f, size, rect, settings, lineSpacing, horizontal == HorizontalWrapMode.Wrap,
+                vertical == VerticalWrapMode.Truncate, fit, min, alignment, balanceLines);
         }
         return layout;
     }

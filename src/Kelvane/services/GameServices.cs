@@ -42,7 +42,8 @@ public sealed partial class GameServices : Singleton<GameServices>
 
         // The check may complete on a worker thread; its result is taken on the main thread before it
         // touches the app object, the flag, the player data or remote configuration.
-        platform.Analytics.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task => OnDependencyCheck(task, platform));
+        if (AnalyticManager.RecordingAllowed) CheckAnalytics(platform);
+        else CheckAnalyticsWhenSwitchedOn(platform);
 
         platform.Attribution.SetIsDebug(false);
         platform.Attribution.Init(platform.Settings.GetSecret(SettingKeys.AttributionDevKey), "");
@@ -76,7 +77,7 @@ public sealed partial class GameServices : Singleton<GameServices>
         if (driver != null && driver.Data is not null)
             AnalyticManager.SetAnalyticsUserProperties("current_level", driver.Data.User.Level.ToString(CultureInfo.InvariantCulture));
 
-        platform.Analytics.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
+        if (AnalyticManager.RecordingAllowed) platform.Analytics.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
 
         platform.Messaging.TokenReceived += OnTokenReceived;
         platform.Messaging.MessageReceived += OnMessageReceived;
@@ -103,6 +104,7 @@ public sealed partial class GameServices : Singleton<GameServices>
 
     protected override void OnDestroy()
     {
+        StopWaitingForAnalyticsSwitch();
         if (!PlatformServices.IsInstalled) return;
         PlatformServices.Current.Messaging.TokenReceived -= OnTokenReceived;
         PlatformServices.Current.Messaging.MessageReceived -= OnMessageReceived;
