@@ -14,7 +14,7 @@ namespace Kelvane;
 /// </summary>
 public sealed class KeyboardFocus : Behaviour
 {
-    private const float RingWidth = 7f;
+    private const float RingWidth = 10f;
     private const float EdgeWidth = 4f;
     private const float Margin = 6f;
 
