@@ -121,6 +121,17 @@ public sealed class Text : Graphic
     /// <summary>The size after best fit, as laid out in the current rectangle.</summary>
     public float ResolvedFontSize => Layout().FontSize;
 
+    /// <summary>Whether the laid-out lines run past the rectangle, across or down (half a unit of slack).</summary>
+    public bool Overflows
+    {
+        get
+        {
+            var l = Layout();
+            var r = RectTransform.Rect;
+            return l.ContentWidth > r.Width + 0.5f || l.ContentHeight > r.Height + 0.5f;
+        }
+    }
+
     /// <summary>Lines shown in the current rectangle (after wrapping and truncation).</summary>
     public int LineCount => Layout().Lines.Count;
 

@@ -7,6 +7,15 @@ public sealed partial class GameServices
 {
     private PlayerSettings? waitingOn;
     private Action<PlayerSetting>? onSwitch;
+    private bool remoteConfigStarted;
+
+    // Remote configuration (the ads switch, the ad spacing) does not depend on the player's analytics choice.
+    private void StartRemoteConfig()
+    {
+        if (remoteConfigStarted) return;
+        remoteConfigStarted = true;
+        RemoteConfigManager.Instance.StartAsync();
+    }
 
     // The check probes the analytics folder, so it runs only once analytics may record.
     private void CheckAnalytics(PlatformServices platform)
@@ -15,6 +24,7 @@ public sealed partial class GameServices
     /// <summary>With analytics switched off at start-up, the service is set up the moment the player switches them on.</summary>
     private void CheckAnalyticsWhenSwitchedOn(PlatformServices platform)
     {
+        StartRemoteConfig();
         var settings = GameManager.CurrentPlayerSettings;
         if (settings is null) return;
         waitingOn = settings;

@@ -69,7 +69,7 @@ public sealed partial class GameServices : Singleton<GameServices>
     private void SetUpServices(PlatformServices platform)
     {
         analyticsInited = true;
-        RemoteConfigManager.Instance.StartAsync();
+        StartRemoteConfig();
 
         AnalyticManager.SetAnalyticsUserProperties("last_login", WallClock.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
         AnalyticManager.SetAnalyticsUserProperties("app_version", "1.0.0.1");

@@ -24,7 +24,9 @@ internal sealed class LevelRun : IDisposable
 
     private readonly TestPlatform platform;
 
-    public LevelRun(int? startLevel = null)
+    /// <param name="startLevel">The level to start at; the saved one (level 1 on a fresh folder) when null.</param>
+    /// <param name="prepare">Writes files into the fresh data folder before the game boots (the player's settings).</param>
+    public LevelRun(int? startLevel = null, Action<string>? prepare = null)
     {
         // The screens keep their open panel in a static field; one left from an earlier run in this process
         // would look open here.
@@ -36,6 +38,7 @@ internal sealed class LevelRun : IDisposable
         Host = new HeadlessHost();
         Application.PersistentDataPath = DataFolder;
         Application.UserConfigPath = Path.Combine(DataFolder, "config");
+        prepare?.Invoke(DataFolder);
         platform = new TestPlatform(DataFolder, analyticsAnswer: DependencyStatus.Available);
         Analytics = new DesktopAnalyticsService(DataFolder);
         var s = platform.Services;
