@@ -65,6 +65,12 @@ public sealed class KeyboardNavigationTests
         Assert.True(PlayerSettings.LoadFrom(game.DataFolder).ReduceMotion);
         Assert.Equal(1, game.Setting.Sound);
 
+        // The mouse moving hides the ring; the focus stays for the next key.
+        game.Host.Input.Move(new System.Numerics.Vector2(10f, 10f));
+        game.Host.StepFrames(2);
+        Assert.False(focus.RingShown);
+        Assert.Same(popup.btnReduceMotion.GameObject, focus.Focused);
+
         // Back closes the popup as the back button does.
         Press(game, device.Kind == InputDevice.Gamepad ? f => f.TapGamepadButton(GamepadButton.B) : f => f.TapKey(Key.Escape));
         game.Host.StepSeconds(0.5);
