@@ -64,13 +64,15 @@ public sealed class KeyboardFocus : Behaviour
         if (Focused != null && !UiNavigation.IsReachable(Focused)) Focused = null;
 
         NavigationMove? move = ReadMove();
+        bool confirm = move is null && ConfirmPressed();
+        if (move is not null || confirm) gui.InterfaceKeysFrame = Time.FrameCount;
         if (move is { } m)
         {
             UiNavigation.FindTargets(targets);
             // The first key only shows where the focus is; the next ones move it.
             Focused = Focused is null ? UiNavigation.Step(null, m, targets) : UiNavigation.Step(Focused, m, targets);
         }
-        else if (ConfirmPressed())
+        else if (confirm)
         {
             if (Focused is { } target) EventSystem.Submit(target);
             else

@@ -75,6 +75,19 @@ public sealed class KeyboardNavigationTests
         Press(game, device.Kind == InputDevice.Gamepad ? f => f.TapGamepadButton(GamepadButton.B) : f => f.TapKey(Key.Escape));
         game.Host.StepSeconds(0.5);
         Assert.Null(GUIManager.Instance.GetTopPopup());
+
+        // Open again and leave by OK: the confirm that closes the last popup is still the interface's in its frame,
+        // so it cannot also fire the gun; from the next frame the keys are the aim's again.
+        Press(game, f => f.TapKey(Key.Escape));
+        game.Host.StepSeconds(0.5);
+        for (int i = 0; i < 9; i++) Press(game, device.Down);
+        Assert.Same(PopupSetting.Instance!.closeButtons[1].GameObject, focus.Focused);
+        device.Confirm(Input.Feed);
+        game.Host.Step();
+        Assert.True(GUIManager.Instance.InterfaceHasKeys);
+        game.Host.StepSeconds(0.5);
+        Assert.Null(GUIManager.Instance.GetTopPopup());
+        Assert.False(GUIManager.Instance.InterfaceHasKeys);
     }
 
     [Fact]
