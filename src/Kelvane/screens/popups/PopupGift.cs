@@ -16,7 +16,7 @@ public sealed partial class PopupGift : UIPanel
     public GameObject desc = null!;
     public GameObject descReward = null!;
     private bool _isRewarded;
-    public static PopupGift? Instance;
+    public static PopupGift? Instance { get => GameRun.Current.Panel<PopupGift>(); set => GameRun.Current.SetPanel(value); }
 
     /// <summary>True when this opening pays the gift.</summary>
     public bool IsRewarded => _isRewarded;

@@ -20,12 +20,7 @@ public sealed partial class PopupSetting
     /// </summary>
     private static void Build(GameObject root)
     {
-        var p = UiBuild.PanelRoot<PopupSetting>(root);
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.3f;
-        p.animOut = ANIM_OUT.FADE_ALPHA;
-        p.animOutTime = 0.2f;
-        p.unscaleTime = true;
+        var p = PopupFrame.Panel<PopupSetting>(root, 0.3f, 0.2f);
         var card = PopupFrame.Build(root.Transform, "SETTINGS", UiPalette.Purple, new Vector2(900f, 1640f), new Vector2(0f, 20f), out var close);
         var t = card.Transform;
 

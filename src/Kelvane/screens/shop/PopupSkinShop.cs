@@ -19,7 +19,7 @@ public sealed partial class PopupSkinShop : UIPanel, SkinItem.ISkinItemEventHand
     public sealed record SkinItemGroup(Transform PageContainer, SkinItem[] SkinItems);
 
     public Text money = null!;
-    public static PopupSkinShop? Instance;
+    public static PopupSkinShop? Instance { get => GameRun.Current.Panel<PopupSkinShop>(); set => GameRun.Current.SetPanel(value); }
     public Button[] closeButtons = [];
     public Button getMoreMoneyButton = null!;
     public Shine? moreMoneyShiny;
