@@ -110,8 +110,10 @@ public static class UiNavigation
         {
             if (i == at) continue;
             var rect = RectTransform.Of(targets[i]).ScreenRect;
+            // Only what lies past the focused element's edge that way counts: a button up and a little to the
+            // right is reached by Up, not by Right.
+            if (Beyond(origin, rect, axis) <= 0f) continue;
             var offset = rect.Center - origin.Center;
-            if (Vector2.Dot(offset, axis) <= 1f) continue;
             // Edge gaps, not centres, so a wide button beside a small one is as near as it looks; the centre
             // distance only breaks ties.
             float score = MathF.Max(Gap(origin, rect, axis), 0f) + 2f * Sideways(origin, rect, axis) + 0.01f * offset.Length();
@@ -129,6 +131,15 @@ public static class UiNavigation
         for (int i = 0; i < targets.Count; i++)
             if (ReferenceEquals(targets[i], go)) return i;
         return -1;
+    }
+
+    // How far the candidate's centre lies past the origin's leading edge along the axis.
+    private static float Beyond(Rect from, Rect to, Vector2 axis)
+    {
+        if (axis.Y > 0f) return to.Center.Y - from.YMax;
+        if (axis.Y < 0f) return from.Y - to.Center.Y;
+        if (axis.X > 0f) return to.Center.X - from.XMax;
+        return from.X - to.Center.X;
     }
 
     // Distance from the origin's leading edge to the candidate's near edge along the axis (negative when they overlap).
