@@ -47,6 +47,9 @@ public sealed record GameHarnessOptions
     /// <summary>The developer console, on and captured line by line in <see cref="GameHarness.ConsoleLines"/>.</summary>
     public bool DeveloperConsole { get; init; }
 
+    /// <summary>Writes files into the data folder before the game boots (the player's settings, say).</summary>
+    public Action<string>? PrepareFolder { get; init; }
+
     /// <summary>Called once the driver exists and before the first level is built (to swap its level table, say).</summary>
     public Action<GameManager>? OnDriver { get; init; }
 
@@ -99,6 +102,7 @@ public sealed class GameHarness : IDisposable
             return true;
         };
 
+        Options.PrepareFolder?.Invoke(DataFolder);
         Settings? settings = Options.Settings;
         if (Options.SettingsJson is { } json)
         {

@@ -91,6 +91,23 @@ public sealed class EventSystem : EngineModule
         return false;
     }
 
+    /// <summary>
+    /// Presses and releases <paramref name="target"/> as a pointer press on it would (down, up, then click), for the
+    /// keyboard and the gamepad. Nothing happens when it has no live click handler at or above it.
+    /// </summary>
+    public static void Submit(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!target.ActiveInHierarchy || FindHandler(target, Kind.Click) is not { } click) return;
+        var system = Current;
+        if (FindHandler(target, Kind.Down) is { } down) system.Send(down, Kind.Down);
+        if (FindHandler(target, Kind.Up) is { } up && up.ActiveInHierarchy) system.Send(up, Kind.Up);
+        if (click.ActiveInHierarchy) system.Send(click, Kind.Click);
+    }
+
+    /// <summary>The object at or above <paramref name="go"/> that takes clicks, or null.</summary>
+    public static GameObject? ClickTarget(GameObject go) => FindHandler(go, Kind.Click);
+
     protected internal override void PreUpdate()
     {
         if (!Enabled)

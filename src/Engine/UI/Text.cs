@@ -121,6 +121,17 @@ public sealed class Text : Graphic
     /// <summary>The size after best fit, as laid out in the current rectangle.</summary>
     public float ResolvedFontSize => Layout().FontSize;
 
+    /// <summary>Whether the laid-out lines run past the rectangle, across or down (half a unit of slack).</summary>
+    public bool Overflows
+    {
+        get
+        {
+            var l = Layout();
+            var r = RectTransform.Rect;
+            return l.ContentWidth > r.Width + 0.5f || l.ContentHeight > r.Height + 0.5f;
+        }
+    }
+
     /// <summary>Lines shown in the current rectangle (after wrapping and truncation).</summary>
     public int LineCount => Layout().Lines.Count;
 
@@ -182,10 +193,16 @@ public sealed class Text : Graphic
 
     private TextLayout Layout(Font f, Rect rect)
     {
-        if (!layout.IsCurrent(value, f, fontSize, rect, settings))
+        // Larger text grows only as far as the rectangle allows, and never below the size it was made at (or its
+        // best-fit minimum): a label that fits at the normal size still fits at the large one.
+        float scale = UiModule.Current.TextScale;
+        float size = fontSize * scale;
+        bool fit = bestFit || scale > 1f;
+        float min = bestFit ? minFontSize : fontSize;
+        if (!layout.IsCurrent(value, f, size, rect, settings))
         {
-            layout.Build(value, f, fontSize, rect, settings, lineSpacing, horizontal == HorizontalWrapMode.Wrap,
-                vertical == VerticalWrapMode.Truncate, bestFit, minFontSize, alignment, balanceLines);
+            layout.Build(value, f, size, rect, settings, lineSpacing, horizontal == HorizontalWrapMode.Wrap,
+                vertical == VerticalWrapMode.Truncate, fit, min, alignment, balanceLines);
         }
         return layout;
     }

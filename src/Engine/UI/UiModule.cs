@@ -18,6 +18,9 @@ internal sealed class UiModule : EngineModule
 
     public readonly UiPaintContext Context = new();
 
+    /// <summary>The factor every text's font size is drawn at (see <see cref="UiText.Scale"/>).</summary>
+    public float TextScale { get; set; } = 1f;
+
     public long NextSequence() => sequence++;
 
     public void Register(Canvas canvas)

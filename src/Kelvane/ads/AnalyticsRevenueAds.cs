@@ -80,7 +80,7 @@ public static class AnalyticsRevenueAds
     // Straight to the analytics service: revenue events do not wait for the analytics facade's gate.
     private static void Send(string eventName, ImpressionData data, double value)
     {
-        if (!PlatformServices.IsInstalled) return;
+        if (!PlatformServices.IsInstalled || !AnalyticManager.RecordingAllowed) return;
         PlatformServices.Current.Analytics.LogEvent(eventName,
             new AnalyticsParameter("ad_platform", "applovin"),
             new AnalyticsParameter("ad_source", data.NetworkName),

@@ -66,7 +66,7 @@ public sealed partial class MediationController : Behaviour
         HouseAdCatalog.Apply(ConfigManager.Instance.Skin);
         sdk.SdkInitialized -= OnSdkInitialized;
         sdk.SdkInitialized += OnSdkInitialized;
-        sdk.SetUserId(PlatformServices.IsInstalled ? PlatformServices.Current.Attribution.GetAttributionId() : "");
+        sdk.SetUserId(PlatformServices.IsInstalled && AnalyticManager.RecordingAllowed ? PlatformServices.Current.Attribution.GetAttributionId() : "");
         sdk.SetSdkKey(SettingKeys.Current.GetSecret(SettingKeys.MediationSdkKey));
         sdk.InitializeSdk();
     }
@@ -108,7 +108,7 @@ public sealed partial class MediationController : Behaviour
 
     private static void SendAttribution(string eventName, string key, string placement)
     {
-        if (!PlatformServices.IsInstalled) return;
+        if (!PlatformServices.IsInstalled || !AnalyticManager.RecordingAllowed) return;
         PlatformServices.Current.Attribution.SendEvent(eventName, new Dictionary<string, string> { [key] = placement });
     }
 

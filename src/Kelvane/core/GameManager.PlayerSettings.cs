@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.UI;
 
 namespace Kelvane;
 
@@ -10,7 +11,24 @@ public partial class GameManager
     /// The player's accessibility and privacy settings, read from the data folder the first time they are asked
     /// for. They live with the driver, so a new run on the same process reads them again.
     /// </summary>
-    public PlayerSettings PlayerSettings => playerSettings ??= PlayerSettings.LoadFrom(Application.PersistentDataPath);
+    public PlayerSettings PlayerSettings
+    {
+        get
+        {
+            if (playerSettings is not null) return playerSettings;
+            playerSettings = PlayerSettings.LoadFrom(Application.PersistentDataPath);
+            ApplyTextSize(playerSettings);
+            var settings = playerSettings;
+            settings.Changed += which =>
+            {
+                if (which == PlayerSetting.TextSize) ApplyTextSize(settings);
+            };
+            return playerSettings;
+        }
+    }
+
+    // The text size is the interface's as a whole; the other settings are read where they act.
+    private static void ApplyTextSize(PlayerSettings settings) => UiText.Scale = settings.TextScale;
 
     /// <summary>The running driver's player settings, or null when there is no driver (and nothing is created).</summary>
     public static PlayerSettings? CurrentPlayerSettings => ExistingInstance is { } driver ? driver.PlayerSettings : null;

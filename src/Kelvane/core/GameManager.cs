@@ -53,6 +53,8 @@ public partial class GameManager
     protected override void Awake()
     {
         base.Awake();
+        // Read first: the text size, the analytics switch and the motion settings apply from the first frame.
+        _ = PlayerSettings;
         remoteConfigManager = RemoteConfigManager.Instance;
         LoadGameData();
         miniGameConfig = ConfigManager.Instance.Minigame;

@@ -52,6 +52,7 @@ public static partial class KelvaneApp
         ServiceStartup.PlaceManagers();
         var back = new GameObject("BackButtonHandler");
         back.AddComponent<BackButtonHandler>();
+        back.AddComponent<KeyboardFocus>();
         EngineObject.DontDestroyOnLoad(back);
         new GameObject("GameManager").AddComponent<GameManager>();
     }

@@ -48,10 +48,12 @@ public sealed class CameraShake : Behaviour
         if (cameraTransform != null) originalPosition = cameraTransform.LocalPosition;
     }
 
-    /// <summary>Starts a shake from full amplitude, ending a running one first.</summary>
+    /// <summary>Starts a shake from full amplitude, ending a running one first; none while the player asked for reduced motion.</summary>
     public void StartShake()
     {
         StopShake();
+        // Reduce motion: the wrong shot is told by the hearts and the sound; the camera stays still.
+        if (GameManager.CurrentPlayerSettings is { ReduceMotion: true }) return;
         Camera.OnPreRenderCallback += preUpdateCamera;
         Camera.OnPostRenderCallback += postUpdateCamera;
         callbacksRegistered = true;

@@ -72,6 +72,7 @@ public sealed partial class PlayScreen
         s.debugNextLevelButton = UIFactory.CreateButton("DebugNextLevel", t, ">", UiPalette.Chip, 30f, 44f);
         Lumora.Engine.UI.RectTransform.Of(s.debugNextLevelButton.GameObject).Place(new Vector2(1f, 0f), new Vector2(-230f, 24f), new Vector2(90f, 90f));
         s.debugNextLevelButton.GameObject.SetActive(false);
+        root.AddComponent<PlayShortcuts>();
     }
 
     /// <summary>

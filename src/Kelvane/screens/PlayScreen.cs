@@ -80,11 +80,12 @@ public sealed partial class PlayScreen : UIPanel
         questionText.Value = questionPrompt;
     }
 
-    /// <summary>The red flash of a wrong shot: up and back to 0 within 0.2 s.</summary>
+    /// <summary>The red flash of a wrong shot: up and back to 0 within 0.2 s; none while the player asked for reduced motion.</summary>
     public void Warning()
     {
         Tweens.Kill(redOverlay);
         redOverlay.Alpha = 0f;
+        if (GameManager.CurrentPlayerSettings is { ReduceMotion: true }) return;
         redOverlay.TweenAlpha(1f, 0.1f).WithLoops(2, LoopMode.Yoyo);
     }
 

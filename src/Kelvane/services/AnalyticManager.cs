@@ -5,7 +5,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The game's facade over the analytics service. Every call does nothing until the device services report the
-/// service ready (<see cref="GameServices.AnalyticsInited"/>): nothing is sent or queued before. Main thread.
+/// service ready (<see cref="GameServices.AnalyticsInited"/>): nothing is sent or queued before. While the player
+/// has switched analytics off (<see cref="RecordingAllowed"/>) nothing is recorded at all. Main thread.
 /// </summary>
 public sealed class AnalyticManager : Singleton<AnalyticManager>
 {
@@ -13,10 +14,17 @@ public sealed class AnalyticManager : Singleton<AnalyticManager>
     // notification before the driver sends its session summary, and that summary must still go out.
     private static IAnalyticsService? Ready()
     {
+        if (!RecordingAllowed) return null;
         var services = GameServices.ExistingInstance ?? GameServices.Instance;
         if (services == null || !services.AnalyticsInited || !PlatformServices.IsInstalled) return null;
         return PlatformServices.Current.Analytics;
     }
+
+    /// <summary>
+    /// False while the player has switched analytics off in the settings: then no analytics or attribution event,
+    /// user property or session setting is recorded, and nothing is written. True without a driver.
+    /// </summary>
+    public static bool RecordingAllowed => GameManager.CurrentPlayerSettings is not { Analytics: false };
 
     public static void LogEvent(string eventName)
     {

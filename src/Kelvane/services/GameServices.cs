@@ -13,7 +13,7 @@ namespace Kelvane;
 /// when it succeeds, remote configuration, the user properties and the messaging subscriptions), the
 /// attribution SDK, and, once the game driver has finished its start-up, the ad services.
 /// </summary>
-public sealed class GameServices : Singleton<GameServices>
+public sealed partial class GameServices : Singleton<GameServices>
 {
     /// <summary>The analytics service's app object; set when the dependency check succeeds.</summary>
     public AnalyticsApp? AnalyticsApp;
@@ -43,7 +43,8 @@ public sealed class GameServices : Singleton<GameServices>
 
         // The check may complete on a worker thread; its result is taken on the main thread before it
         // touches the app object, the flag, the player data or remote configuration.
-        platform.Analytics.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task => OnDependencyCheck(task, platform));
+        if (AnalyticManager.RecordingAllowed) CheckAnalytics(platform);
+        else CheckAnalyticsWhenSwitchedOn(platform);
 
         platform.Attribution.SetIsDebug(false);
         platform.Attribution.Init(platform.Settings.GetSecret(SettingKeys.AttributionDevKey), "");
@@ -69,7 +70,7 @@ public sealed class GameServices : Singleton<GameServices>
     private void SetUpServices(PlatformServices platform)
     {
         analyticsInited = true;
-        RemoteConfigManager.Instance.StartAsync();
+        StartRemoteConfig();
 
         AnalyticManager.SetAnalyticsUserProperties("last_login", WallClock.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
         AnalyticManager.SetAnalyticsUserProperties("app_version", "1.0.0.1");
@@ -77,7 +78,7 @@ public sealed class GameServices : Singleton<GameServices>
         if (driver != null && driver.Data is not null)
             AnalyticManager.SetAnalyticsUserProperties("current_level", driver.Data.User.Level.ToString(CultureInfo.InvariantCulture));
 
-        platform.Analytics.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
+        if (AnalyticManager.RecordingAllowed) platform.Analytics.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
 
         platform.Messaging.TokenReceived += OnTokenReceived;
         platform.Messaging.MessageReceived += OnMessageReceived;
@@ -104,6 +105,7 @@ public sealed class GameServices : Singleton<GameServices>
 
     protected override void OnDestroy()
     {
+        StopWaitingForAnalyticsSwitch();
         if (!PlatformServices.IsInstalled) return;
         PlatformServices.Current.Messaging.TokenReceived -= OnTokenReceived;
         PlatformServices.Current.Messaging.MessageReceived -= OnMessageReceived;

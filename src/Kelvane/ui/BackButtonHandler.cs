@@ -4,7 +4,7 @@ using Lumora.Engine.Controls;
 namespace Kelvane;
 
 /// <summary>
-/// Esc works as the phone's back button: it closes the top popup; over a level it opens the settings as a pause;
+/// Esc (and the gamepad's B) works as the phone's back button: it closes the top popup; over a level it opens the settings as a pause;
 /// on the main, victory and defeat screens it does nothing, since only their own buttons may move on from an
 /// ended level. Lives beside the managers for the whole run; reads the key in <c>Update</c>.
 /// </summary>
@@ -12,7 +12,7 @@ public sealed class BackButtonHandler : Behaviour
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.B)) return;
         var gui = GUIManager.ExistingInstance;
         if (gui == null) return;
         Back(gui!);

@@ -20,6 +20,9 @@ public partial class UIPanel
         }
     }
 
+    /// <summary>The player asked for reduced motion: panels only fade.</summary>
+    private static bool GentleMotion => GameManager.CurrentPlayerSettings is { ReduceMotion: true };
+
     /// <summary>The entry animation of <see cref="animIn"/>; its main tween calls <see cref="OnAnimInComplete"/>.</summary>
     public void AnimIn()
     {
@@ -28,7 +31,15 @@ public partial class UIPanel
         Tweens.Complete(t);
         var screen = ScreenSizeInCanvasUnits;
         Tween? main = null;
-        switch (animIn)
+        var mode = animIn;
+        // Reduce motion: the panel fades in where it rests, without sliding or growing.
+        if (GentleMotion && RootGraphic != null)
+        {
+            t.LocalPosition = Vector3.Zero;
+            t.LocalScale = Vector3.One;
+            mode = ANIM_IN.FADE_ALPHA;
+        }
+        switch (mode)
         {
             case ANIM_IN.FROM_TOP:
                 t.LocalPosition = new Vector3(0f, screen.Y, 0f);
@@ -58,7 +69,7 @@ public partial class UIPanel
         }
         if (main is null) return;
         main.WithDelay(delayAnimIn).WithRealTime(unscaleTime).WhenComplete(OnAnimInComplete);
-        if (animIn != ANIM_IN.FADE_ALPHA && RootGraphic != null)
+        if (mode != ANIM_IN.FADE_ALPHA && RootGraphic != null)
         {
             RootGraphic!.Alpha = 0f;
             RootGraphic.TweenAlpha(1f, 0.75f * animInTime).WithDelay(delayAnimIn).WithRealTime(unscaleTime);
@@ -74,7 +85,8 @@ public partial class UIPanel
         var screen = ScreenSizeInCanvasUnits;
         Tween? main = null;
         bool realTime = unscaleTime;
-        switch (animOut)
+        var mode = GentleMotion && RootGraphic != null ? ANIM_OUT.FADE_ALPHA : animOut;
+        switch (mode)
         {
             case ANIM_OUT.TO_TOP:
                 main = t.TweenLocalPositionY(ExitSlide * screen.Y, animOutTime);
@@ -102,7 +114,7 @@ public partial class UIPanel
         }
         if (main is null) return;
         main.WithRealTime(realTime).WhenComplete(OnAnimOutComplete);
-        if (animOut != ANIM_OUT.FADE_ALPHA && RootGraphic != null)
+        if (mode != ANIM_OUT.FADE_ALPHA && RootGraphic != null)
         {
             RootGraphic!.Alpha = 1f;
             RootGraphic.TweenAlpha(0f, 0.75f * animOutTime).WithRealTime(unscaleTime);

@@ -6,7 +6,7 @@ namespace Lumora.Platform.Attribution;
 
 /// <summary>
 /// Attribution on the desktop: events are JSON lines in <c>attribution/events.jsonl</c> under the data folder,
-/// the install id lives in <c>attribution/install.json</c>, made on the first run. The developer key is
+/// the install id lives in <c>attribution/install.json</c>, written when the id is first asked for or an event first recorded. The developer key is
 /// checked for presence and otherwise dropped: nothing on the desktop needs it.
 /// </summary>
 public sealed class DesktopAttributionService : IAttributionService
@@ -17,6 +17,7 @@ public sealed class DesktopAttributionService : IAttributionService
 
     private readonly List<(string Time, string Name, KeyValuePair<string, string>[] Values)> waiting = [];
     private readonly string installId;
+    private bool installSaved;
     private bool debug;
     private bool initialised;
 
@@ -26,7 +27,7 @@ public sealed class DesktopAttributionService : IAttributionService
         string folder = Path.Combine(dataFolder, FolderName);
         EventsPath = Path.Combine(folder, EventsFileName);
         InstallPath = Path.Combine(folder, InstallFileName);
-        installId = LoadOrCreateInstallId(InstallPath);
+        (installId, installSaved) = LoadInstallId(InstallPath);
     }
 
     public string EventsPath { get; }
@@ -58,7 +59,11 @@ public sealed class DesktopAttributionService : IAttributionService
         if (debug) Debug.Log($"Attribution: started, install id {installId}.");
     }
 
-    public string GetAttributionId() => installId;
+    public string GetAttributionId()
+    {
+        SaveInstallId();
+        return installId;
+    }
 
     public void SendEvent(string name, IReadOnlyDictionary<string, string> values)
     {
@@ -79,6 +84,7 @@ public sealed class DesktopAttributionService : IAttributionService
 
     private void Append(string time, string name, KeyValuePair<string, string>[] values)
     {
+        SaveInstallId();
         try
         {
             DataFile.AppendJsonLine(EventsPath, writer =>
@@ -99,24 +105,30 @@ public sealed class DesktopAttributionService : IAttributionService
         }
     }
 
-    private static string LoadOrCreateInstallId(string path)
+    // A new install's id is written the first time it is used, so a game that records nothing writes nothing.
+    private static (string Id, bool Saved) LoadInstallId(string path)
     {
         if (DataFile.TryLoadJson(path, root => root.GetProperty("installId").GetString()!, out string? stored)
-            && !string.IsNullOrEmpty(stored)) return stored;
-        string id = Guid.NewGuid().ToString("D");
+            && !string.IsNullOrEmpty(stored)) return (stored, true);
+        return (Guid.NewGuid().ToString("D"), false);
+    }
+
+    private void SaveInstallId()
+    {
+        if (installSaved) return;
+        installSaved = true;
         try
         {
-            DataFile.WriteJson(path, writer =>
+            DataFile.WriteJson(InstallPath, writer =>
             {
                 writer.WriteStartObject();
-                writer.WriteString("installId", id);
+                writer.WriteString("installId", installId);
                 writer.WriteEndObject();
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Attribution: cannot write {path} ({e.Message}); the install id holds for this run only.");
+            Debug.LogError($"Attribution: cannot write {InstallPath} ({e.Message}); the install id holds for this run only.");
         }
-        return id;
     }
 }

@@ -21,9 +21,11 @@ internal sealed class LevelRun : IDisposable
 
     private readonly GameHarness game;
 
-    public LevelRun(int? startLevel = null)
+    /// <param name="startLevel">The level to start at; the saved one (level 1 on a fresh folder) when null.</param>
+    /// <param name="prepare">Writes files into the fresh data folder before the game boots (the player's settings).</param>
+    public LevelRun(int? startLevel = null, Action<string>? prepare = null)
     {
-        game = new GameHarness(new GameHarnessOptions { Level = startLevel, AnalyticsFile = true });
+        game = new GameHarness(new GameHarnessOptions { Level = startLevel, AnalyticsFile = true, PrepareFolder = prepare });
         WaitForLevel(startLevel ?? 1);
     }
 

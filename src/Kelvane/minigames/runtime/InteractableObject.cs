@@ -33,6 +33,7 @@ public class InteractableObject : Behaviour
     protected override void Awake()
     {
         if (highlightEffect == null) highlightEffect = GetComponent<Outline>();
+        if (highlightEffect != null) (GetComponent<ContrastGlow>() ?? GameObject.AddComponent<ContrastGlow>()).Attach(highlightEffect);
         if (poofFXObject != null) poofFXObject.SetActive(false);
     }
 

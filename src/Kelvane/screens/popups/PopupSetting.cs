@@ -1,9 +1,14 @@
 using Lumora.Engine;
 using Lumora.Engine.UI;
+using Lumora.Platform.Analytics;
+using Lumora.Platform.Attribution;
 
 namespace Kelvane;
 
-/// <summary>The sound and vibration switches; each toggle is saved at once and broadcast to the listeners.</summary>
+/// <summary>
+/// The settings: sound and vibration (saved with the game), and the player's own settings (reduce motion, high
+/// contrast, tap to fire, large text, analytics), kept in their own file. Each switch takes effect at once.
+/// </summary>
 public sealed partial class PopupSetting : UIPanel
 {
     public static PopupSetting? Instance { get => GameRun.Current.Panel<PopupSetting>(); set => GameRun.Current.SetPanel(value); }
@@ -12,8 +17,26 @@ public sealed partial class PopupSetting : UIPanel
     public GameObject vibrateOff = null!, vibrateOn = null!;
     public Button btnSound = null!;
     public GameObject soundOff = null!, soundOn = null!;
+    public Button btnReduceMotion = null!;
+    public GameObject reduceMotionOff = null!, reduceMotionOn = null!;
+    public Button btnHighContrast = null!;
+    public GameObject highContrastOff = null!, highContrastOn = null!;
+    public Button btnTapToFire = null!;
+    public GameObject tapToFireOff = null!, tapToFireOn = null!;
+    public Button btnLargeText = null!;
+    public GameObject largeTextOff = null!, largeTextOn = null!;
+    public Button btnAnalytics = null!;
+    public GameObject analyticsOff = null!, analyticsOn = null!;
+
+    /// <summary>Where the analytics files are, and that they stay on this machine.</summary>
+    public Text analyticsNote = null!;
 
     public override UI_PANEL GetID() => UI_PANEL.PopupSetting;
+
+    /// <summary>The settings line about the local analytics files under <paramref name="dataFolder"/>.</summary>
+    public static string AnalyticsNoteText(string dataFolder) =>
+        "Analytics are only written to the \"" + DesktopAnalyticsService.FolderName + "\" and \"" + DesktopAttributionService.FolderName
+        + "\" folders in " + dataFolder + ". Nothing leaves this computer.";
 
     public static void Show()
     {
@@ -34,6 +57,8 @@ public sealed partial class PopupSetting : UIPanel
         var setting = GM.Data.Setting;
         ShowSwitch(setting.Haptic, vibrateOn, vibrateOff);
         ShowSwitch(setting.Sound, soundOn, soundOff);
+        ShowPlayerSettings();
+        analyticsNote.Value = AnalyticsNoteText(Application.PersistentDataPath);
     }
 
     public void SwitchSound()
@@ -51,6 +76,16 @@ public sealed partial class PopupSetting : UIPanel
         ShowSwitch(setting.Haptic, vibrateOn, vibrateOff);
         Applied();
     }
+
+    public void SwitchReduceMotion() => ChangePlayerSetting(s => s.ReduceMotion = !s.ReduceMotion);
+
+    public void SwitchHighContrast() => ChangePlayerSetting(s => s.HighContrast = !s.HighContrast);
+
+    public void SwitchTapToFire() => ChangePlayerSetting(s => s.TapToFire = !s.TapToFire);
+
+    public void SwitchLargeText() => ChangePlayerSetting(s => s.TextSize = s.TextSize == TextSize.Large ? TextSize.Normal : TextSize.Large);
+
+    public void SwitchAnalytics() => ChangePlayerSetting(s => s.Analytics = !s.Analytics);
 
     public override void RegisterEvent()
     {
@@ -74,6 +109,24 @@ public sealed partial class PopupSetting : UIPanel
     {
         base.OnDisappear();
         Instance = null;
+    }
+
+    // The player's settings write their own file and tell their listeners; the switches follow.
+    private void ChangePlayerSetting(Action<PlayerSettings> change)
+    {
+        change(GM.PlayerSettings);
+        ShowPlayerSettings();
+        AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+    }
+
+    private void ShowPlayerSettings()
+    {
+        var s = GM.PlayerSettings;
+        ShowSwitch(s.ReduceMotion ? 1 : 0, reduceMotionOn, reduceMotionOff);
+        ShowSwitch(s.HighContrast ? 1 : 0, highContrastOn, highContrastOff);
+        ShowSwitch(s.TapToFire ? 1 : 0, tapToFireOn, tapToFireOff);
+        ShowSwitch(s.TextSize == TextSize.Large ? 1 : 0, largeTextOn, largeTextOff);
+        ShowSwitch(s.Analytics ? 1 : 0, analyticsOn, analyticsOff);
     }
 
     // Saved, then broadcast so the driver and the sound service apply it, then the click is heard.
