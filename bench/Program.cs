@@ -29,7 +29,7 @@ switch (name)
         Console.Error.WriteLine("  render [--frames N] [--warmup N]      window: 200 lit meshes, 50 UI images, 20 texts vs plain raylib (needs a display)");
         Console.Error.WriteLine("  game-startup [--runs N] [--headless]   start-up to the first shootable frame, fresh processes (needs a display unless --headless)");
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
-        Console.Error.WriteLine("  game-levels [--window] [--levels A-B] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot]   the shipped levels: build ms, frame p95, bytes per frame");
+        Console.Error.WriteLine("  game-levels [--window] [--levels A-B] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot] [--build-types]   the shipped levels: first and warm builds, the frames after them, frame p95, bytes per frame and per build, GC counts");
         Console.Error.WriteLine("  props [--runs N] [--frames N]   kit props: warm build ms of each, bytes per frame while they move");
         Console.Error.WriteLine("  kit-sets [--runs N] [--warmup N]   every set of the kit: warm build ms (median), renderers, materials, colliders");
         return 2;

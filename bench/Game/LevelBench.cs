@@ -64,6 +64,7 @@ internal static class LevelBench
         var renderMs = new double[frames];
         var runtime = session.Runtime;
 
+        using var sampler = Figures.Flag(args, "--build-types") ? new BuildAllocationSampler() : null;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long soakStart = Stopwatch.GetTimestamp();
         for (int r = 0; r < runs; r++)
@@ -72,7 +73,9 @@ internal static class LevelBench
             {
                 int level = levels[at];
                 long buildBefore = GC.GetAllocatedBytesForCurrentThread();
+                sampler?.Start();
                 var (c, f) = session.BuildLevel(level);
+                sampler?.Stop();
                 buildBytes[at].Add(GC.GetAllocatedBytesForCurrentThread() - buildBefore);
                 call[at].Add(c);
                 first[at].Add(f);
@@ -146,6 +149,7 @@ internal static class LevelBench
             $"boot: level 1 built in {bootBuildMs:0.00} ms (the first build of the process, the call only)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"GC over {builds} builds ({soakSeconds:0.0} s, {runs} x levels {Describe(levels)} with their play): gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; {(gen0 == 0 ? "no collection" : $"one gen0 collection per {builds / (double)gen0:0.0} builds")}"));
+        sampler?.Print(builds);
         Console.WriteLine("runs behind the medians:");
         for (int l = 0; l < levelCount; l++)
             Console.WriteLine($"  level {levels[l]}: build {Figures.Runs(total[l], "0.00")} | KB/build {Figures.Runs(buildBytes[l].Select(b => b / 1024.0).ToList(), "0")} | p95 {Figures.Runs(p95[l], "0.000")} | bytes/frame {Figures.Runs(bytes[l], "0.0")}");
