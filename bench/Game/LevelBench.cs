@@ -41,6 +41,11 @@ internal static class LevelBench
         }
         double bootMs = Stopwatch.GetElapsedTime(bootStart).TotalMilliseconds;
         GameManager.LevelBuilt -= onBuilt;
+        if (Figures.Flag(args, "--build-phases"))
+        {
+            BuildPhases(session, levels, runs);
+            return 0;
+        }
         if (Figures.Flag(args, "--hunt-boot"))
         {
             // What the first seconds after boot allocate, while level 1 plays and the services start.
@@ -58,6 +63,8 @@ internal static class LevelBench
         var bytes = NewTable(levelCount, runs);
         var processBytes = NewTable(levelCount, runs);
         var buildBytes = NewTable(levelCount, runs);
+        var buildJit = NewTable(levelCount, runs);
+        var thenNotes = new string[levelCount];
         var secondFrame = NewTable(levelCount, runs);
         var frameMs = new double[frames];
         var updateMs = new double[frames];
@@ -67,21 +74,27 @@ internal static class LevelBench
         using var sampler = Figures.Flag(args, "--build-types") ? new BuildAllocationSampler() : null;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long soakStart = Stopwatch.GetTimestamp();
+        var pauseBefore = GC.GetTotalPauseDuration();
         for (int r = 0; r < runs; r++)
         {
             for (int at = 0; at < levelCount; at++)
             {
                 int level = levels[at];
                 long buildBefore = GC.GetAllocatedBytesForCurrentThread();
+                var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 sampler?.Start();
                 var (c, f) = session.BuildLevel(level);
                 sampler?.Stop();
+                buildJit[at].Add((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds);
                 buildBytes[at].Add(GC.GetAllocatedBytesForCurrentThread() - buildBefore);
                 call[at].Add(c);
                 first[at].Add(f);
                 total[at].Add(c + f);
+                int gcBefore = GC.CollectionCount(0);
+                var thenJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 session.Step();
                 secondFrame[at].Add((runtime.LastUpdateSeconds + runtime.LastRenderSeconds) * 1000.0);
+                if (r == 0) thenNotes[at] = $"{(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - thenJit).TotalMilliseconds:0.0}{(GC.CollectionCount(0) > gcBefore ? "g" : "")}";
                 session.StepFrames(warmup - 1);
                 if (!session.LevelReady()) throw new InvalidOperationException($"level {level} ended during its idle warm-up");
 
@@ -106,6 +119,7 @@ internal static class LevelBench
         }
 
         double soakSeconds = Stopwatch.GetElapsedTime(soakStart).TotalSeconds;
+        double pauseMs = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
         int builds = runs * levelCount;
         gen0 = GC.CollectionCount(0) - gen0;
         gen1 = GC.CollectionCount(1) - gen1;
@@ -124,10 +138,12 @@ internal static class LevelBench
         }
         Console.WriteLine();
         Console.WriteLine("first build of each level in this process (run 1) against the warm median of the later runs; 'next' is the frame after the build call");
-        Console.WriteLine("(Start of the new objects, the old level destroyed), 'then' the frame after it, 'steady' the median frame of the measured play");
-        Console.WriteLine("level  first: call ms  next ms  then ms | warm: call ms  next ms | steady ms  next/steady (warm) | KB allocated per build: first  warm");
+        Console.WriteLine("(Start of the new objects, the old level destroyed), 'then' the frame after it, 'JIT' the main thread's compile time in call + next,");
+        Console.WriteLine("'steady' the median frame of the measured play");
+        Console.WriteLine("level  first: call ms  next ms  then ms  JIT ms (then: JIT, g = GC) | warm: call ms  next ms | steady ms  next/steady (warm) | KB allocated per build: first  warm");
         var firstCalls = new List<double>();
         var firstNexts = new List<double>();
+        var firstJits = new List<double>();
         var warmNextRatio = new List<double>();
         var warmBuildKb = new List<double>();
         for (int l = 0; l < levelCount; l++)
@@ -138,17 +154,18 @@ internal static class LevelBench
             double warmKb = runs > 1 ? Figures.Median(buildBytes[l].Skip(1).ToList()) / 1024.0 : double.NaN;
             firstCalls.Add(call[l][0]);
             firstNexts.Add(first[l][0]);
+            firstJits.Add(buildJit[l][0]);
             warmNextRatio.Add(warmNext / steady);
             warmBuildKb.Add(warmKb);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{levels[l],5}  {call[l][0],14:0.00} {first[l][0],8:0.00} {secondFrame[l][0],8:0.000} | {warmCall,13:0.00} {warmNext,8:0.00} | {steady,9:0.000} {warmNext / steady,12:0.0} | {buildBytes[l][0] / 1024.0,32:0.0} {warmKb,6:0.0}"));
+                $"{levels[l],5}  {call[l][0],14:0.00} {first[l][0],8:0.00} {secondFrame[l][0],8:0.000} {buildJit[l][0],7:0.00} {thenNotes[l],5} | {warmCall,13:0.00} {warmNext,8:0.00} | {steady,9:0.000} {warmNext / steady,12:0.0} | {buildBytes[l][0] / 1024.0,32:0.0} {warmKb,6:0.0}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"medians over the levels: first build call {Figures.Median(firstCalls):0.00} ms (max {firstCalls.Max():0.00}), its next frame {Figures.Median(firstNexts):0.00} ms (max {firstNexts.Max():0.00}); warm next frame / steady {Figures.Median(warmNextRatio):0.0}; warm KB per build {Figures.Median(warmBuildKb):0.0}"));
+            $"medians over the levels: first build call {Figures.Median(firstCalls):0.00} ms (max {firstCalls.Max():0.00}), its next frame {Figures.Median(firstNexts):0.00} ms (max {firstNexts.Max():0.00}), JIT in both {Figures.Median(firstJits):0.00} ms; warm next frame / steady {Figures.Median(warmNextRatio):0.0}; warm KB per build {Figures.Median(warmBuildKb):0.0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"boot: level 1 built in {bootBuildMs:0.00} ms (the first build of the process, the call only)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"GC over {builds} builds ({soakSeconds:0.0} s, {runs} x levels {Describe(levels)} with their play): gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; {(gen0 == 0 ? "no collection" : $"one gen0 collection per {builds / (double)gen0:0.0} builds")}"));
+            $"GC over {builds} builds ({soakSeconds:0.0} s, {runs} x levels {Describe(levels)} with their play): gen0 {gen0}, gen1 {gen1}, gen2 {gen2}, paused {pauseMs:0.0} ms in all; {(gen0 == 0 ? "no collection" : $"one gen0 collection per {builds / (double)gen0:0.0} builds")}"));
         sampler?.Print(builds);
         Console.WriteLine("runs behind the medians:");
         for (int l = 0; l < levelCount; l++)
@@ -162,6 +179,34 @@ internal static class LevelBench
                     if (huntOnly == 0 || huntOnly == level) AllocationHunt.Run(session, level, warmup, frames);
         }
         return clean ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Where the frame after a warm build goes: each level built once to warm it, then <paramref name="runs"/> more
+    /// times, the frame after each call timed piece by piece (each module's hooks and the engine's own steps).
+    /// </summary>
+    private static void BuildPhases(GameSession session, int[] levels, int runs)
+    {
+        foreach (int level in levels) { session.BuildLevel(level); session.StepFrames(5); }
+        var probe = AllocationProbe.Install(session.Runtime);
+        probe.Reset();
+        probe.Counting = false;
+        int frames = 0;
+        for (int r = 0; r < runs; r++)
+            foreach (int level in levels)
+            {
+                session.Game.Data.User.Level = level;
+                session.Game.LoadNextMiniGame(true);
+                probe.Resync();
+                probe.Counting = true;
+                session.Step();
+                probe.Counting = false;
+                frames++;
+                session.StepFrames(5);
+            }
+        Console.WriteLine($"game-levels --build-phases: the frame after a warm build, {runs} runs of levels {Describe(levels)}, per frame (the 5 frames after it are left out):");
+        foreach (var line in probe.TimeReport(frames)) Console.WriteLine("  " + line);
+        probe.Remove(session.Runtime);
     }
 
     private static List<double>[] NewTable(int levels, int runs)
