@@ -14,7 +14,9 @@ public partial class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
-    internal readonly List<Transform> Children = new(0);
+    // Leaves (most parts of a model) share one empty list; a transform gets its own at its first child.
+    private static readonly List<Transform> NoChildren = new(0);
+    internal List<Transform> Children = NoChildren;
 
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
@@ -215,6 +217,7 @@ public partial class Transform : Component
         parent = newParent;
         if (newParent is not null)
         {
+            if (ReferenceEquals(newParent.Children, NoChildren)) newParent.Children = new List<Transform>(4);
             newParent.Children.Add(this);
             SetSceneRecursive(newParent.GameObject.SceneRef);
         }
