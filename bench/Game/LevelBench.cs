@@ -24,6 +24,8 @@ internal static class LevelBench
         // Past the longest opening (level 8: 4 s), so the measure is of the level at play, not of its set-up.
         int warmup = Figures.Option(args, "--warmup", 300);
         bool hunt = Figures.Flag(args, "--hunt");
+        int shotsAt = Array.IndexOf(args, "--shots");
+        string? shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? Directory.CreateDirectory(args[shotsAt + 1]).FullName : null;
         int huntOnly = Array.IndexOf(args, "--hunt-level") >= 0 ? Figures.Option(args, "--hunt-level", 1) : 0;
         if (huntOnly != 0 && Array.IndexOf(levels, huntOnly) < 0) throw new ArgumentException($"--hunt-level {huntOnly} is not among the levels measured ({Describe(levels)})");
         hunt |= huntOnly > 0;
@@ -80,6 +82,8 @@ internal static class LevelBench
             for (int at = 0; at < levelCount; at++)
             {
                 int level = levels[at];
+                // In the window, --shots DIR saves the frame drawn right after each first build (what the player sees then).
+                if (shots is not null && r == 0) Lumora.Engine.Rendering.Screenshot.Save(Path.Combine(shots, $"level{level}-next.png"));
                 long buildBefore = GC.GetAllocatedBytesForCurrentThread();
                 var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 sampler?.Start();
