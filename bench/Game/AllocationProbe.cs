@@ -24,6 +24,8 @@ internal sealed class AllocationProbe : EngineModule
 
     private EngineModule[] modules = [];
     private long[,] bytes = new long[Phases, 1];
+    private long[,] ticks = new long[Phases, 1];
+    private long lastTicks;
     private int phase = -1, call;
     private long last;
 
@@ -47,6 +49,7 @@ internal sealed class AllocationProbe : EngineModule
         }
         probe.modules = others.ToArray();
         probe.bytes = new long[Phases, others.Count + 1];
+        probe.ticks = new long[Phases, others.Count + 1];
         probe.last = GC.GetAllocatedBytesForCurrentThread();
         return probe;
     }
@@ -60,12 +63,21 @@ internal sealed class AllocationProbe : EngineModule
     }
 
     /// <summary>Leaves out what the caller allocated since the last hook call.</summary>
-    public void Resync() => last = GC.GetAllocatedBytesForCurrentThread();
+    public void Resync()
+    {
+        last = GC.GetAllocatedBytesForCurrentThread();
+        lastTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>While false the probe follows the frame without charging anything.</summary>
+    public bool Counting { get; set; } = true;
 
     public void Reset()
     {
         Array.Clear(bytes);
+        Array.Clear(ticks);
         last = GC.GetAllocatedBytesForCurrentThread();
+        lastTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         phase = -1;
     }
 
@@ -75,8 +87,14 @@ internal sealed class AllocationProbe : EngineModule
         if (p != phase) { phase = p; call = 0; }
         else call++;
         // Call 0 of a phase closes what ran since the previous phase; call k closes module k-1 of this phase.
-        if (call < bytes.GetLength(1)) bytes[p, call] += now - last;
+        long nowTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (Counting && call < bytes.GetLength(1))
+        {
+            bytes[p, call] += now - last;
+            ticks[p, call] += nowTicks - lastTicks;
+        }
         last = GC.GetAllocatedBytesForCurrentThread();
+        lastTicks = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     protected internal override void PreUpdate() => Mark(0);
@@ -95,6 +113,22 @@ internal sealed class AllocationProbe : EngineModule
     protected internal override void PreRender() => Mark(4);
 
     protected internal override void EndOfFrame() => Mark(5);
+
+    /// <summary>Lines "ms/frame  bytes/frame  where" for every piece that took 1 µs a frame or more over <paramref name="frames"/> frames, slowest first.</summary>
+    public List<string> TimeReport(int frames)
+    {
+        var rows = new List<(double Ms, string Line)>();
+        for (int p = 0; p < Phases; p++)
+            for (int c = 0; c < ticks.GetLength(1); c++)
+            {
+                double ms = ticks[p, c] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / frames;
+                if (ms < 0.001) continue;
+                string where = c == 0 ? BeforePhase[p] : $"{modules[c - 1].GetType().FullName}.{PhaseNames[p]}";
+                rows.Add((ms, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ms,8:0.000} ms {bytes[p, c] / 1024.0 / frames,8:0.0} KB  {where}")));
+            }
+        rows.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+        return rows.ConvertAll(r => r.Line);
+    }
 
     /// <summary>Lines "bytes/frame  where" for every piece that allocated over <paramref name="frames"/> frames.</summary>
     public List<string> Report(int frames)

@@ -24,10 +24,16 @@ internal static class LevelBench
         // Past the longest opening (level 8: 4 s), so the measure is of the level at play, not of its set-up.
         int warmup = Figures.Option(args, "--warmup", 300);
         bool hunt = Figures.Flag(args, "--hunt");
+        int shotsAt = Array.IndexOf(args, "--shots");
+        string? shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? Directory.CreateDirectory(args[shotsAt + 1]).FullName : null;
         int huntOnly = Array.IndexOf(args, "--hunt-level") >= 0 ? Figures.Option(args, "--hunt-level", 1) : 0;
         if (huntOnly != 0 && Array.IndexOf(levels, huntOnly) < 0) throw new ArgumentException($"--hunt-level {huntOnly} is not among the levels measured ({Describe(levels)})");
         hunt |= huntOnly > 0;
 
+        // The boot's own build of level 1 (the call only): the first level build of the process.
+        double bootBuildMs = double.NaN;
+        Action<int, double> onBuilt = (_, ms) => { if (double.IsNaN(bootBuildMs)) bootBuildMs = ms; };
+        GameManager.LevelBuilt += onBuilt;
         long bootStart = Stopwatch.GetTimestamp();
         using var session = GameSession.Boot(inWindow, out string error);
         if (session is null)
@@ -36,6 +42,12 @@ internal static class LevelBench
             return 2;
         }
         double bootMs = Stopwatch.GetElapsedTime(bootStart).TotalMilliseconds;
+        GameManager.LevelBuilt -= onBuilt;
+        if (Figures.Flag(args, "--build-phases"))
+        {
+            BuildPhases(session, levels, runs);
+            return 0;
+        }
         if (Figures.Flag(args, "--hunt-boot"))
         {
             // What the first seconds after boot allocate, while level 1 plays and the services start.
@@ -52,6 +64,10 @@ internal static class LevelBench
         var median = NewTable(levelCount, runs);
         var bytes = NewTable(levelCount, runs);
         var processBytes = NewTable(levelCount, runs);
+        var buildBytes = NewTable(levelCount, runs);
+        var buildJit = NewTable(levelCount, runs);
+        var thenNotes = new string[levelCount];
+        var secondFrame = NewTable(levelCount, runs);
         var frameMs = new double[frames];
         var updateMs = new double[frames];
         var renderMs = new double[frames];
@@ -62,16 +78,33 @@ internal static class LevelBench
         var cpu = NewTable(levelCount, runs);
         using var self = Process.GetCurrentProcess();
 
+        using var sampler = Figures.Flag(args, "--build-types") ? new BuildAllocationSampler() : null;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long soakStart = Stopwatch.GetTimestamp();
+        var pauseBefore = GC.GetTotalPauseDuration();
         for (int r = 0; r < runs; r++)
         {
             for (int at = 0; at < levelCount; at++)
             {
                 int level = levels[at];
+                // In the window, --shots DIR saves the frame drawn right after each first build (what the player sees then).
+                if (shots is not null && r == 0) Lumora.Engine.Rendering.Screenshot.Save(Path.Combine(shots, $"level{level}-next.png"));
+                long buildBefore = GC.GetAllocatedBytesForCurrentThread();
+                var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                sampler?.Start();
                 var (c, f) = session.BuildLevel(level);
+                sampler?.Stop();
+                buildJit[at].Add((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds);
+                buildBytes[at].Add(GC.GetAllocatedBytesForCurrentThread() - buildBefore);
                 call[at].Add(c);
                 first[at].Add(f);
                 total[at].Add(c + f);
-                session.StepFrames(warmup);
+                int gcBefore = GC.CollectionCount(0);
+                var thenJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                session.Step();
+                secondFrame[at].Add((runtime.LastUpdateSeconds + runtime.LastRenderSeconds) * 1000.0);
+                if (r == 0) thenNotes[at] = $"{(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - thenJit).TotalMilliseconds:0.0}{(GC.CollectionCount(0) > gcBefore ? "g" : "")}";
+                session.StepFrames(warmup - 1);
                 if (!session.LevelReady()) throw new InvalidOperationException($"level {level} ended during its idle warm-up");
 
                 self.Refresh();
@@ -99,6 +132,13 @@ internal static class LevelBench
             }
         }
 
+        double soakSeconds = Stopwatch.GetElapsedTime(soakStart).TotalSeconds;
+        double pauseMs = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
+        int builds = runs * levelCount;
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen1 = GC.CollectionCount(1) - gen1;
+        gen2 = GC.CollectionCount(2) - gen2;
+
         string host = inWindow ? "window 540x960 under the current display" : "headless host";
         Console.WriteLine($"game-levels: {host}, {runs} runs of levels {Describe(levels)}, {warmup} warm-up + {frames} measured frames each (1/60 s of game time a frame, no input); boot to level 1 built {bootMs:0} ms");
         Console.WriteLine("level  build ms (call + first frame)   frame ms median  p95 (update p95 / render p95)   bytes/frame main thread  (process)");
@@ -116,9 +156,40 @@ internal static class LevelBench
             for (int l = 0; l < levelCount; l++)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {levels[l]}: {draws[l]}; processor {Figures.Median(cpu[l]):0.0} ms a frame (runs {Figures.Runs(cpu[l], "0.0")})"));
         }
+        Console.WriteLine();
+        Console.WriteLine("first build of each level in this process (run 1) against the warm median of the later runs; 'next' is the frame after the build call");
+        Console.WriteLine("(Start of the new objects, the old level destroyed), 'then' the frame after it, 'JIT' the main thread's compile time in call + next,");
+        Console.WriteLine("'steady' the median frame of the measured play");
+        Console.WriteLine("level  first: call ms  next ms  then ms  JIT ms (then: JIT, g = GC) | warm: call ms  next ms | steady ms  next/steady (warm) | KB allocated per build: first  warm");
+        var firstCalls = new List<double>();
+        var firstNexts = new List<double>();
+        var firstJits = new List<double>();
+        var warmNextRatio = new List<double>();
+        var warmBuildKb = new List<double>();
+        for (int l = 0; l < levelCount; l++)
+        {
+            double steady = Figures.Median(median[l]);
+            double warmCall = runs > 1 ? Figures.Median(call[l].Skip(1).ToList()) : double.NaN;
+            double warmNext = runs > 1 ? Figures.Median(first[l].Skip(1).ToList()) : double.NaN;
+            double warmKb = runs > 1 ? Figures.Median(buildBytes[l].Skip(1).ToList()) / 1024.0 : double.NaN;
+            firstCalls.Add(call[l][0]);
+            firstNexts.Add(first[l][0]);
+            firstJits.Add(buildJit[l][0]);
+            warmNextRatio.Add(warmNext / steady);
+            warmBuildKb.Add(warmKb);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{levels[l],5}  {call[l][0],14:0.00} {first[l][0],8:0.00} {secondFrame[l][0],8:0.000} {buildJit[l][0],7:0.00} {thenNotes[l],5} | {warmCall,13:0.00} {warmNext,8:0.00} | {steady,9:0.000} {warmNext / steady,12:0.0} | {buildBytes[l][0] / 1024.0,32:0.0} {warmKb,6:0.0}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"medians over the levels: first build call {Figures.Median(firstCalls):0.00} ms (max {firstCalls.Max():0.00}), its next frame {Figures.Median(firstNexts):0.00} ms (max {firstNexts.Max():0.00}), JIT in both {Figures.Median(firstJits):0.00} ms; warm next frame / steady {Figures.Median(warmNextRatio):0.0}; warm KB per build {Figures.Median(warmBuildKb):0.0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"boot: level 1 built in {bootBuildMs:0.00} ms (the first build of the process, the call only)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"GC over {builds} builds ({soakSeconds:0.0} s, {runs} x levels {Describe(levels)} with their play): gen0 {gen0}, gen1 {gen1}, gen2 {gen2}, paused {pauseMs:0.0} ms in all; {(gen0 == 0 ? "no collection" : $"one gen0 collection per {builds / (double)gen0:0.0} builds")}"));
+        sampler?.Print(builds);
         Console.WriteLine("runs behind the medians:");
         for (int l = 0; l < levelCount; l++)
-            Console.WriteLine($"  level {levels[l]}: build {Figures.Runs(total[l], "0.00")} | p95 {Figures.Runs(p95[l], "0.000")} | bytes/frame {Figures.Runs(bytes[l], "0.0")}");
+            Console.WriteLine($"  level {levels[l]}: build {Figures.Runs(total[l], "0.00")} | KB/build {Figures.Runs(buildBytes[l].Select(b => b / 1024.0).ToList(), "0")} | p95 {Figures.Runs(p95[l], "0.000")} | bytes/frame {Figures.Runs(bytes[l], "0.0")}");
 
         if (!clean)
         {
@@ -128,6 +199,34 @@ internal static class LevelBench
                     if (huntOnly == 0 || huntOnly == level) AllocationHunt.Run(session, level, warmup, frames);
         }
         return clean ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Where the frame after a warm build goes: each level built once to warm it, then <paramref name="runs"/> more
+    /// times, the frame after each call timed piece by piece (each module's hooks and the engine's own steps).
+    /// </summary>
+    private static void BuildPhases(GameSession session, int[] levels, int runs)
+    {
+        foreach (int level in levels) { session.BuildLevel(level); session.StepFrames(5); }
+        var probe = AllocationProbe.Install(session.Runtime);
+        probe.Reset();
+        probe.Counting = false;
+        int frames = 0;
+        for (int r = 0; r < runs; r++)
+            foreach (int level in levels)
+            {
+                session.Game.Data.User.Level = level;
+                session.Game.LoadNextMiniGame(true);
+                probe.Resync();
+                probe.Counting = true;
+                session.Step();
+                probe.Counting = false;
+                frames++;
+                session.StepFrames(5);
+            }
+        Console.WriteLine($"game-levels --build-phases: the frame after a warm build, {runs} runs of levels {Describe(levels)}, per frame (the 5 frames after it are left out):");
+        foreach (var line in probe.TimeReport(frames)) Console.WriteLine("  " + line);
+        probe.Remove(session.Runtime);
     }
 
     private static List<double>[] NewTable(int levels, int runs)

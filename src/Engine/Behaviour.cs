@@ -18,7 +18,7 @@ public abstract partial class Behaviour : Component
     internal bool AwakeCalled;
     internal bool StartCalled;
     internal bool EnabledHooksRan;
-    internal readonly int[] HookSlots = [-1, -1, -1, -1, -1, -1, -1];
+    internal HookSlotTable HookSlots;
 
     /// <summary>Enables or disables the behaviour; the change runs <c>OnEnable</c> or <c>OnDisable</c> at once.</summary>
     public bool Enabled
@@ -97,4 +97,11 @@ public abstract partial class Behaviour : Component
     public bool IsInvoking() => EngineRuntime.Current.Scheduler.IsInvoking(this, null);
 
     public bool IsInvoking(string methodName) => EngineRuntime.Current.Scheduler.IsInvoking(this, methodName);
+}
+
+/// <summary>Per hook list, a behaviour's index in it plus one (0: not listed); held inline, so a behaviour costs no array.</summary>
+[System.Runtime.CompilerServices.InlineArray(7)]
+internal struct HookSlotTable
+{
+    private int first;
 }

@@ -14,7 +14,9 @@ public partial class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
-    internal readonly List<Transform> Children = new(0);
+    // Leaves (most parts of a model) share one empty list; a transform gets its own at its first child.
+    private static readonly List<Transform> NoChildren = new(0);
+    internal List<Transform> Children = NoChildren;
 
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
@@ -215,6 +217,7 @@ public partial class Transform : Component
         parent = newParent;
         if (newParent is not null)
         {
+            if (ReferenceEquals(newParent.Children, NoChildren)) newParent.Children = new List<Transform>(4);
             newParent.Children.Add(this);
             SetSceneRecursive(newParent.GameObject.SceneRef);
         }
@@ -273,16 +276,21 @@ public partial class Transform : Component
     /// <summary>Finds a descendant by name or by a slash-separated path of names ("Body/Head").</summary>
     public Transform? Find(string path)
     {
+        // Walks the path's segments in place: animator bindings resolve thousands of paths per level build.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (int i = 0; i < current.Children.Count; i++)
-                if (current.Children[i].GameObject.Name == part) { next = current.Children[i]; break; }
+                if (part.SequenceEqual(current.Children[i].GameObject.Name)) { next = current.Children[i]; break; }
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>Finds a descendant by name at any depth (depth-first).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lumora.Engine.Animation;
 
@@ -9,18 +10,31 @@ namespace Lumora.Engine.Animation;
 /// </summary>
 internal sealed class AnimatorBinding
 {
+    // What a controller's clips resolve to on a rig (paths, slot layout, plans), kept from the first clean binding and
+    // reused by every later animator of the same controller whose objects carry the same paths: a level build binds
+    // each character twice, and resolving ~40 states of curves anew each time was most of its cost.
+    private static readonly ConditionalWeakTable<AnimatorController, Shape> shapes = new();
+
     private readonly List<Target> targets = new();
     private readonly List<Custom> customs = new();
     private readonly List<int> rotationSlots = new();
     private readonly StatePlan[] plans;
-    private readonly float[] defaults = [];
-    private readonly float[] output = [];
-    private readonly float[] from = [];
-    private readonly float[] scratch = [];
+    private float[] defaults = [];
+    private float[] output = [];
+    private float[] from = [];
+    private float[] scratch = [];
 
     public AnimatorBinding(Animator animator, AnimatorController controller)
     {
         var root = animator.Transform;
+        if (shapes.TryGetValue(controller, out var shape) && shape.Fits(controller) && TryReuse(shape, root))
+        {
+            plans = shape.Plans;
+            rotationSlots = shape.RotationSlots;
+            return;
+        }
+        var paths = new List<string>();
+        bool clean = true;
         var slots = new List<float>();
         var missing = new HashSet<string>(StringComparer.Ordinal);
         plans = new StatePlan[controller.States.Count];
@@ -32,8 +46,8 @@ internal sealed class AnimatorBinding
             if (clip is null) continue;
             foreach (var c in clip.Curves)
             {
-                int ti = TargetOf(root, c.Path, missing, animator, clip);
-                if (ti < 0) continue;
+                int ti = TargetOf(root, c.Path, missing, animator, clip, paths);
+                if (ti < 0) { clean = false; continue; }
                 var p = c.Property;
                 if (p is >= AnimatedProperty.LocalEulerX and <= AnimatedProperty.LocalEulerZ)
                 {
@@ -45,6 +59,7 @@ internal sealed class AnimatorBinding
                 {
                     if (!AnimatedFloatProperties.TryGet(c.PropertyName!, out var accessor))
                     {
+                        clean = false;
                         if (missing.Add("float:" + c.PropertyName))
                             Debug.LogWarning($"Animator on '{animator.Name}': clip '{clip.Name}' animates '{c.PropertyName}', which no subsystem registered; that curve is skipped.");
                         continue;
@@ -64,8 +79,8 @@ internal sealed class AnimatorBinding
             }
             foreach (var r in clip.Rotations)
             {
-                int ti = TargetOf(root, r.Path, missing, animator, clip);
-                if (ti < 0) continue;
+                int ti = TargetOf(root, r.Path, missing, animator, clip, paths);
+                if (ti < 0) { clean = false; continue; }
                 Slot(ti, SlotKind.Rotation, slots);
                 plan.Quats.Add(new QuatEntry(ti, r.Curve));
             }
@@ -74,6 +89,59 @@ internal sealed class AnimatorBinding
         output = (float[])defaults.Clone();
         from = new float[defaults.Length];
         scratch = new float[defaults.Length];
+        if (clean) shapes.AddOrUpdate(controller, new Shape(controller, paths.ToArray(), targets, customs, rotationSlots, plans, defaults.Length));
+    }
+
+    /// <summary>
+    /// Binds through a kept shape: every path must find a distinct object and every custom property its accessor,
+    /// else false (and the full binding runs, with its warnings). The defaults are read at the kept slots.
+    /// </summary>
+    private bool TryReuse(Shape shape, Transform root)
+    {
+        var objects = new GameObject[shape.Paths.Length];
+        for (int i = 0; i < objects.Length; i++)
+        {
+            string path = shape.Paths[i];
+            var tr = path.Length == 0 ? root : root.Find(path);
+            if (tr is null) return false;
+            for (int j = 0; j < i; j++)
+                if (ReferenceEquals(objects[j], tr.GameObject)) return false;
+            objects[i] = tr.GameObject;
+        }
+        var accessors = new AnimatedFloatProperties.Accessor[shape.Customs.Length];
+        for (int i = 0; i < accessors.Length; i++)
+            if (!AnimatedFloatProperties.TryGet(shape.Customs[i].Name, out accessors[i])) return false;
+
+        var pose = new float[shape.SlotCount];
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var layout = shape.Layouts[i];
+            var go = objects[i];
+            var tr = go.Transform;
+            targets.Add(new Target(go)
+            {
+                DefaultEuler = tr.LocalEulerAngles,
+                PositionAt = layout.PositionAt,
+                RotationAt = layout.RotationAt,
+                ScaleAt = layout.ScaleAt,
+                ActiveAt = layout.ActiveAt,
+            });
+            if (layout.PositionAt >= 0) WriteVector(pose, layout.PositionAt, tr.LocalPosition);
+            if (layout.RotationAt >= 0) Write(pose, layout.RotationAt, tr.LocalRotation);
+            if (layout.ScaleAt >= 0) WriteVector(pose, layout.ScaleAt, tr.LocalScale);
+            if (layout.ActiveAt >= 0) pose[layout.ActiveAt] = go.ActiveSelf ? 1f : 0f;
+        }
+        for (int i = 0; i < accessors.Length; i++)
+        {
+            var c = shape.Customs[i];
+            customs.Add(new Custom(c.Target, c.Name, accessors[i], c.At));
+            pose[c.At] = accessors[i].Get(objects[c.Target]);
+        }
+        defaults = pose;
+        output = (float[])pose.Clone();
+        from = new float[pose.Length];
+        scratch = new float[pose.Length];
+        return true;
     }
 
     /// <summary>Freezes the pose last written as the start of a cross-fade.</summary>
@@ -180,7 +248,7 @@ internal sealed class AnimatorBinding
         foreach (var q in plan.Quats) Write(pose, targets[q.Target].RotationAt, q.Curve.Evaluate(t));
     }
 
-    private int TargetOf(Transform root, string path, HashSet<string> missing, Animator animator, AnimationClip clip)
+    private int TargetOf(Transform root, string path, HashSet<string> missing, Animator animator, AnimationClip clip, List<string> paths)
     {
         var tr = path.Length == 0 ? root : root.Find(path);
         if (tr is null)
@@ -192,6 +260,7 @@ internal sealed class AnimatorBinding
         for (int i = 0; i < targets.Count; i++)
             if (ReferenceEquals(targets[i].Object, tr.GameObject)) return i;
         targets.Add(new Target(tr.GameObject) { DefaultEuler = tr.LocalEulerAngles });
+        paths.Add(path);
         return targets.Count - 1;
     }
 
@@ -279,6 +348,59 @@ internal sealed class AnimatorBinding
             1 => this with { Y = curve },
             _ => this with { Z = curve },
         };
+    }
+
+    private readonly record struct Layout(int PositionAt, int RotationAt, int ScaleAt, int ActiveAt);
+
+    /// <summary>A clean binding's resolution of a controller, valid while the controller's states and clips keep their curves.</summary>
+    private sealed class Shape
+    {
+        private readonly (AnimationClip? Clip, int Curves, int Rotations)[] fingerprint;
+
+        public Shape(AnimatorController controller, string[] paths, List<Target> targets, List<Custom> customs, List<int> rotationSlots, StatePlan[] plans, int slotCount)
+        {
+            fingerprint = Fingerprint(controller);
+            Paths = paths;
+            Layouts = new Layout[targets.Count];
+            for (int i = 0; i < Layouts.Length; i++)
+                Layouts[i] = new Layout(targets[i].PositionAt, targets[i].RotationAt, targets[i].ScaleAt, targets[i].ActiveAt);
+            Customs = customs.ToArray();
+            RotationSlots = new List<int>(rotationSlots);
+            Plans = plans;
+            SlotCount = slotCount;
+        }
+
+        public string[] Paths { get; }
+        public Layout[] Layouts { get; }
+        public Custom[] Customs { get; }
+        public List<int> RotationSlots { get; }
+        public StatePlan[] Plans { get; }
+        public int SlotCount { get; }
+
+        public bool Fits(AnimatorController controller)
+        {
+            var states = controller.States;
+            if (states.Count != fingerprint.Length) return false;
+            for (int i = 0; i < fingerprint.Length; i++)
+            {
+                var clip = states[i].Clip;
+                var f = fingerprint[i];
+                if (!ReferenceEquals(clip, f.Clip) || (clip?.Curves.Count ?? 0) != f.Curves || (clip?.Rotations.Count ?? 0) != f.Rotations) return false;
+            }
+            return true;
+        }
+
+        private static (AnimationClip?, int, int)[] Fingerprint(AnimatorController controller)
+        {
+            var states = controller.States;
+            var f = new (AnimationClip?, int, int)[states.Count];
+            for (int i = 0; i < f.Length; i++)
+            {
+                var clip = states[i].Clip;
+                f[i] = (clip, clip?.Curves.Count ?? 0, clip?.Rotations.Count ?? 0);
+            }
+            return f;
+        }
     }
 
     private sealed class StatePlan

@@ -18,17 +18,17 @@ internal sealed class HookList
 
     public void Add(Behaviour b)
     {
-        if (b.HookSlots[slot] >= 0) return;
+        if (b.HookSlots[slot] > 0) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
-        b.HookSlots[slot] = count;
+        b.HookSlots[slot] = count + 1;
         items[count++] = b;
     }
 
     public void Remove(Behaviour b)
     {
-        int i = b.HookSlots[slot];
+        int i = b.HookSlots[slot] - 1;
         if (i < 0) return;
-        b.HookSlots[slot] = -1;
+        b.HookSlots[slot] = 0;
         items[i] = null;
         holes = true;
         if (iterating == 0) Compact();
@@ -56,7 +56,7 @@ internal sealed class HookList
             var b = items[r];
             if (b is null) continue;
             items[w] = b;
-            b.HookSlots[slot] = w;
+            b.HookSlots[slot] = w + 1;
             w++;
         }
         Array.Clear(items, w, count - w);

@@ -11,7 +11,8 @@ namespace Lumora.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
-    private Particle[] pool = new Particle[200];
+    private Particle[] pool = [];
+    private int capacity = 200;
     private int alive;
     private float emitAccumulator;
     private float playTime;
@@ -22,13 +23,14 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Pool size: at most this many particles live at once (extra births are dropped).</summary>
     public int MaxParticles
     {
-        get => pool.Length;
+        get => capacity;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 16000);
-            if (value == pool.Length) return;
-            Array.Resize(ref pool, value);
+            if (value == capacity) return;
+            capacity = value;
+            if (pool.Length > 0) Array.Resize(ref pool, value);
             alive = Math.Min(alive, value);
         }
     }
@@ -137,6 +139,8 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Emits <paramref name="count"/> particles now (as many as the pool has room for).</summary>
     public void Emit(int count)
     {
+        // Made at the first emission: most emitters of a level (a shootable's puff) never play.
+        if (pool.Length == 0) pool = new Particle[capacity];
         var origin = Transform.Position;
         var rot = Transform.Rotation;
         var dir = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;

@@ -110,6 +110,55 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Animators_sharing_a_controller_pose_their_own_objects_and_follow_later_changes()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        Debug.Sink = (_, line) => lines.Add(line);
+        try
+        {
+            var c = new AnimatorController("Shared");
+            c.AddState("Pose", new AnimationClip("Pose")
+                .Add("Arm", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(3f))
+                .Add("Arm/Hand", AnimatedProperty.LocalEulerY, AnimationCurve.Constant(40f)));
+            (Animator Animator, Transform Arm, Transform? Hand) Make(float armY, bool withHand)
+            {
+                var (animator, arm) = Rig(c);
+                arm.LocalPosition = new Vector3(0, armY, 0);
+                Transform? hand = null;
+                if (withHand)
+                {
+                    hand = new GameObject("Hand").Transform;
+                    hand.SetParent(arm, false);
+                }
+                return (animator, arm, hand);
+            }
+
+            var first = Make(1f, withHand: true);
+            var second = Make(2f, withHand: true);
+            var handless = Make(5f, withHand: false);
+            host.Step();
+            // Each keeps the values it had where the clip animates nothing (the arm's height), and is posed itself.
+            Assert.Equal(new Vector3(3f, 1f, 0f), first.Arm.LocalPosition);
+            Assert.Equal(new Vector3(3f, 2f, 0f), second.Arm.LocalPosition);
+            Assert.Equal(40f, second.Hand!.LocalEulerAngles.Y, 3);
+            Assert.Equal(40f, first.Hand!.LocalEulerAngles.Y, 3);
+            // A rig without the hand still warns about it and poses what it has.
+            Assert.Contains(lines, l => l.Contains("'Arm/Hand', which is not below"));
+            Assert.Equal(new Vector3(3f, 5f, 0f), handless.Arm.LocalPosition);
+
+            // A state added after those bindings is bound by the next animator.
+            c.AddState("Reach", new AnimationClip("Reach").Add("Arm", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(7f)));
+            var late = Make(0f, withHand: true);
+            host.Step();
+            late.Animator.Play("Reach");
+            host.Step();
+            Assert.Equal(7f, late.Arm.LocalPosition.X, 4);
+        }
+        finally { Debug.Sink = null; }
+    }
+
+    [Fact]
     public void Crossfade_blends_the_previous_pose_into_the_new_state()
     {
         using var host = new HeadlessHost(frameSeconds: 0.25);

@@ -44,6 +44,7 @@ public static class Solids
         go.Transform.LocalPosition = position;
         var e = go.AddComponent<ParticleEmitter>();
         e.BurstCount = 28;
+        e.MaxParticles = 28;
         e.Duration = 0.1f;
         e.Lifetime = new ValueRange(0.45f, 0.8f);
         e.Speed = new ValueRange(0.8f, 1.8f);

@@ -17,7 +17,7 @@ public static partial class Props
     /// A room door in its frame whose leaf swings out towards the viewer on "Open", showing a dark doorway (leave
     /// <paramref name="doorway"/> off when the level shows what is behind); <typeparamref name="T"/> is the level's own <c>Door</c>.
     /// </summary>
-    public static T Door<T>(Transform parent, Vector3 at, float yaw = 0f, string name = "door", Color? leaf = null, bool doorway = true) where T : Behaviour, new()
+    public static T Door<T>(Transform parent, Vector3 at, float yaw = 0f, string name = "door", Color? leaf = null, bool doorway = true) where T : OpeningProp, new()
     {
         var g = Group(parent, name, at, yaw);
         var t = g.Transform;

@@ -1,21 +1,6 @@
-using Lumora.Engine;
-using Lumora.Engine.Animation;
+using Kelvane.Content.Kit;
 
 namespace Kelvane.Game27;
 
-/// <summary>A prop that swings open on the "Open" trigger of the animator on its own object.</summary>
-public sealed class Fridge : Behaviour
-{
-    private static readonly int OpenId = Animator.StringToHash("Open");
-    private Animator? fridgeAnimator;
-
-    protected override void Awake() => fridgeAnimator = GetComponent<Animator>();
-
-    /// <summary>Clears, then sets, "Open": exactly one fresh trigger is pending whatever was set before.</summary>
-    public void PlayOpenDoorAnimation()
-    {
-        if (fridgeAnimator == null) return;
-        fridgeAnimator.ResetTrigger(OpenId);
-        fridgeAnimator.SetTrigger(OpenId);
-    }
-}
+/// <summary>The fridge of level 27; opens on the "Open" trigger of its animator.</summary>
+public sealed class Fridge : OpeningProp;

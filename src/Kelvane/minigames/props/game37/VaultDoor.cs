@@ -1,21 +1,6 @@
-using Lumora.Engine;
-using Lumora.Engine.Animation;
+using Kelvane.Content.Kit;
 
 namespace Kelvane.Game37;
 
-/// <summary>A prop that swings open on the "Open" trigger of the animator on its own object.</summary>
-public sealed class VaultDoor : Behaviour
-{
-    private static readonly int OpenId = Animator.StringToHash("Open");
-    private Animator? doorAnimator;
-
-    protected override void Awake() => doorAnimator = GetComponent<Animator>();
-
-    /// <summary>Clears, then sets, "Open": exactly one fresh trigger is pending whatever was set before.</summary>
-    public void PlayOpenDoorAnimation()
-    {
-        if (doorAnimator == null) return;
-        doorAnimator.ResetTrigger(OpenId);
-        doorAnimator.SetTrigger(OpenId);
-    }
-}
+/// <summary>The vault door of level 37; opens on the "Open" trigger of its animator.</summary>
+public sealed class VaultDoor : OpeningProp;
