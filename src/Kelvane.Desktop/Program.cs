@@ -28,6 +28,7 @@ internal static class Program
             Console.WriteLine($"Kelvane {Application.Version}");
             return 0;
         }
+        if (parsed.ExportIconDir is { } iconDir) return ExportIcon(iconDir);
         var options = parsed.Options!;
         if (options.DataDir is { } dir) Application.PersistentDataPath = Path.GetFullPath(dir);
         Application.ForceOffline = options.Offline;
@@ -36,8 +37,23 @@ internal static class Program
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
+    private static int ExportIcon(string folder)
+    {
+        try
+        {
+            foreach (var path in Kelvane.Content.UI.GameIcon.Export(folder)) Console.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"kelvane: could not write the icon into '{folder}': {e.Message}");
+            return 1;
+        }
+    }
+
     private static int RunWindow(GameOptions options)
     {
+        WindowHost.Icons = Kelvane.Content.UI.GameIcon.ForWindow();
         using var host = new WindowHost(options.Width, options.Height, options.Fullscreen);
         if (!host.TryOpen(out var why))
         {
