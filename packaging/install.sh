@@ -5,7 +5,6 @@
 set -euo pipefail
 
 die() { echo "install: $*" >&2; exit 1; }
-[ "$(id -u)" -ne 0 ] || echo "install: note: running as root installs for root only, into $HOME" >&2
 case "${HOME:-}" in /*) ;; *) die "HOME is not an absolute folder ('${HOME:-}'), so there is nowhere to install" ;; esac
 data=${XDG_DATA_HOME:-}
 # A relative XDG_DATA_HOME does not count, by the base-directory rules.
@@ -82,8 +81,10 @@ printf '#!/bin/sh\n# Starts Kelvane (installed by install.sh; uninstall with %s)
   "'${app//\'/\'\\\'\'}/uninstall.sh'" "$quoted_game" > "$work/kelvane"
 put "$work/kelvane" "$launcher" 0755
 
-# The menu entry. Exec is quoted by the desktop-entry rules: \ " ` $ escaped inside the quotes, then every \
-# doubled for the string itself, and % doubled for field codes.
+# The menu entry. PuzzleGame is no registered category (validators reject it): LogicGame is the registered
+# one for puzzles, and X-PuzzleGame keeps the word for menus that look for it. Exec is quoted by the
+# desktop-entry rules: \ " ` $ escaped inside the quotes, then every \ doubled for the string itself, and %
+# doubled for field codes.
 exec_arg=$launcher
 exec_arg=${exec_arg//\\/\\\\}; exec_arg=${exec_arg//\"/\\\"}; exec_arg=${exec_arg//\`/\\\`}; exec_arg=${exec_arg//\$/\\\$}
 exec_arg="\"$exec_arg\""
@@ -92,7 +93,7 @@ try_exec=${launcher//\\/\\\\}
 cat > "$work/kelvane.desktop" <<ENTRY
 [Desktop Entry]
 Type=Application
-Version=1.5
+Version=1.4
 Name=Kelvane
 GenericName=Puzzle Game
 Comment=Shoot the right thing in each little 3D scene: a casual puzzle game
@@ -100,7 +101,7 @@ Exec=$exec_arg
 TryExec=$try_exec
 Icon=kelvane
 Terminal=false
-Categories=Game;PuzzleGame;
+Categories=Game;LogicGame;X-PuzzleGame;
 Keywords=puzzle;laser;levels;
 StartupWMClass=Kelvane
 ENTRY
