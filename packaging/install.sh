@@ -2,6 +2,8 @@
 # Installs Kelvane for this user, without root: the game under ${XDG_DATA_HOME:-~/.local/share}/kelvane-app, a
 # launcher in ~/.local/bin, a menu entry and the icon. Writes nothing outside the home and XDG folders. Run it
 # again to update or repair: only what changed is written. uninstall.sh removes exactly what this installed.
+# Started as "sh install.sh": bash is needed, so hand over to it.
+if [ -z "${BASH_VERSION:-}" ]; then exec bash "$0" "$@"; fi
 set -euo pipefail
 
 die() { echo "install: $*" >&2; exit 1; }

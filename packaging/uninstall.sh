@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Removes what install.sh installed, by the list it kept, and nothing else: never the saved games in
 # ${XDG_DATA_HOME:-~/.local/share}/kelvane. Safe to run again.
+# Started as "sh uninstall.sh": bash is needed, so hand over to it.
+if [ -z "${BASH_VERSION:-}" ]; then exec bash "$0" "$@"; fi
 set -euo pipefail
 
 die() { echo "uninstall: $*" >&2; exit 1; }
