@@ -27,18 +27,35 @@ public static class Application
 
     public static bool IsQuitting { get; private set; }
 
-    /// <summary>The folder for saved data, logs and caches; made on first use.</summary>
-    public static string PersistentDataPath { get; set; } = DefaultDataPath("kelvane");
+    private static string? persistentDataPath;
+    private static string? userConfigPath;
 
-    /// <summary>The user's configuration folder, where setting overrides live.</summary>
-    public static string UserConfigPath { get; set; } = DefaultConfigPath("kelvane");
+    /// <summary>
+    /// The product's name, set by the program before it makes a host: the window's default title, and (in lower
+    /// case) the name of the default data and configuration folders. By default the entry assembly's name.
+    /// </summary>
+    public static string ProductName { get; set; } = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "app";
+
+    /// <summary>The folder for saved data, logs and caches; made on first use. By default <see cref="ProductName"/>'s folder under the user's data folder.</summary>
+    public static string PersistentDataPath
+    {
+        get => persistentDataPath ?? DefaultDataPath(ProductName.ToLowerInvariant());
+        set => persistentDataPath = value;
+    }
+
+    /// <summary>The user's configuration folder, where setting overrides live. By default <see cref="ProductName"/>'s folder under the user's configuration folder.</summary>
+    public static string UserConfigPath
+    {
+        get => userConfigPath ?? DefaultConfigPath(ProductName.ToLowerInvariant());
+        set => userConfigPath = value;
+    }
 
     /// <summary>The folder holding the game's shipped files (next to the binaries).</summary>
     public static string ContentPath { get; set; } = AppContext.BaseDirectory;
 
     public static string Version { get; set; } = "0.1.0";
 
-    /// <summary>Forces <see cref="InternetReachability"/> to "not reachable" (the <c>--offline</c> switch, tests).</summary>
+    /// <summary>Forces <see cref="InternetReachability"/> to "not reachable" (the <c>--offline</c> switch, tests); off again in a new runtime.</summary>
     public static bool ForceOffline { get; set; }
 
     /// <summary>Frames per second the window host aims for; −1 leaves it to the display.</summary>
@@ -105,6 +122,7 @@ public static class Application
         IsFocused = true;
         IsQuitting = false;
         ExitCode = 0;
+        ForceOffline = false;
         reachabilityCheckedAt = double.NegativeInfinity;
     }
 

@@ -2,7 +2,6 @@ using Lumora.Engine;
 using Lumora.Engine.Audio;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Rendering.Showcase;
-using Lumora.Platform.Ads;
 
 namespace Kelvane.Desktop;
 
@@ -30,10 +29,8 @@ internal static class Program
         }
         if (parsed.ExportIconDir is { } iconDir) return ExportIcon(iconDir);
         var options = parsed.Options!;
-        if (options.DataDir is { } dir) Application.PersistentDataPath = Path.GetFullPath(dir);
-        Application.ForceOffline = options.Offline;
-        AdNetworkOptions.FillRateOverride = options.AdFill;
-        AdNetworkOptions.LatencyOverride = options.AdLatency;
+        // The window title and the default data and configuration folders ("kelvane"); --data-dir wins at boot.
+        Application.ProductName = "Kelvane";
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 

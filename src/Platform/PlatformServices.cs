@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using Lumora.Engine.Hosting;
 using Lumora.Platform.Analytics;
 using Lumora.Platform.Attribution;
 using Lumora.Platform.Haptics;
@@ -11,11 +12,11 @@ namespace Lumora.Platform;
 /// <summary>
 /// The platform services of one run. The host builds them at start-up (the desktop ones with
 /// <see cref="CreateDesktop"/>, tests their doubles) and installs them as <see cref="Current"/> before the first
-/// scene loads; the game's managers reach them there.
+/// scene loads; the game's managers reach them there. The installed services belong to the engine runtime: a new
+/// runtime (a new host) starts with none, so nothing has to be uninstalled between two runs.
 /// </summary>
 public sealed class PlatformServices
 {
-    private static PlatformServices? current;
 
     public required Settings Settings { get; init; }
 
@@ -31,17 +32,28 @@ public sealed class PlatformServices
 
     public required IHapticsService Haptics { get; init; }
 
-    /// <summary>The installed services; reading it before the host installed them is a start-up fault.</summary>
+    /// <summary>The services installed in the current runtime; reading it before the host installed them is a start-up fault.</summary>
     public static PlatformServices Current
     {
-        get => current ?? throw new InvalidOperationException("The platform services are not installed; the host sets PlatformServices.Current at start-up.");
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => Installed ?? throw new InvalidOperationException("The platform services are not installed; the host sets PlatformServices.Current at start-up.");
+        set => EngineRuntime.Current.GetModule<InstalledServices>().Services = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static bool IsInstalled => current is not null;
+    public static bool IsInstalled => Installed is not null;
 
-    /// <summary>Forgets the installed services (between test runs).</summary>
-    public static void Uninstall() => current = null;
+    /// <summary>Forgets the services installed in the current runtime (a run that goes on without them).</summary>
+    public static void Uninstall()
+    {
+        if (EngineRuntime.Current.TryGetModule<InstalledServices>() is { } slot) slot.Services = null;
+    }
+
+    private static PlatformServices? Installed => EngineRuntime.Current.TryGetModule<InstalledServices>()?.Services;
+
+    /// <summary>The runtime's slot for its services: made by the first install, gone with the runtime.</summary>
+    private sealed class InstalledServices : EngineModule
+    {
+        public PlatformServices? Services { get; set; }
+    }
 
     /// <summary>
     /// The desktop services over <see cref="Application.PersistentDataPath"/>, with the bundled remote

@@ -47,13 +47,13 @@ public sealed partial class WindowHost : IDisposable
     /// <param name="width">Game width in pixels (and the window's first width).</param>
     /// <param name="height">Game height in pixels.</param>
     /// <param name="fullScreen">Start borderless on the whole monitor.</param>
-    /// <param name="title">Window title.</param>
+    /// <param name="title">Window title; null uses <see cref="Application.ProductName"/>.</param>
     /// <param name="rethrowHookExceptions">Fail the frame on a hook exception (tests) rather than log it.</param>
-    public WindowHost(int width = 540, int height = 960, bool fullScreen = false, string title = "Kelvane", bool rethrowHookExceptions = false)
+    public WindowHost(int width = 540, int height = 960, bool fullScreen = false, string? title = null, bool rethrowHookExceptions = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        this.title = title;
+        this.title = title ?? Application.ProductName;
         startFullScreen = fullScreen;
         Runtime = new EngineRuntime { RethrowHookExceptions = rethrowHookExceptions };
         Renderer = new RaylibRenderer(width, height);

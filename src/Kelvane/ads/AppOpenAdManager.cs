@@ -12,10 +12,33 @@ namespace TallwindTeam.Sdk.Services.Ads;
 /// full-screen ads; a loaded ad older than 4 hours is not shown. A plain object, made on first use.
 /// Handlers run on the main thread: results the SDK delivers elsewhere are posted there first.
 /// </summary>
-public partial class AppOpenAdManager
+public sealed class AppOpenAdManager
 {
     /// <summary>The watching-ads state: true from a facade full-screen show until that ad is dismissed.</summary>
-    public static bool ResumeFromAds;
+    public static bool ResumeFromAds
+    {
+        get => GameRun.Current.ResumeFromAds;
+        set => GameRun.Current.ResumeFromAds = value;
+    }
+
+    // The remotely configured settings belong to the run (GameRun.AppOpenAd); these read and write them.
+
+    /// <summary>Show the app-open ad as soon as the first one loads ("AppOpenAds").</summary>
+    public static bool ConfigOpenApp { get => Settings.OpenApp; set => Settings.OpenApp = value; }
+
+    /// <summary>Show the app-open ad when the app is resumed ("AppResumeAds").</summary>
+    public static bool ConfigResumeApp { get => Settings.ResumeApp; set => Settings.ResumeApp = value; }
+
+    /// <summary>Tiers tried in one load cycle ("WaterfallTierCount").</summary>
+    public static int WaterfallTierCount { get => Settings.WaterfallTierCount; set => Settings.WaterfallTierCount = value; }
+
+    /// <summary>Adds one tier to each load cycle ("TestFillAOA").</summary>
+    public static bool TestFillAOA { get => Settings.TestFill; set => Settings.TestFill = value; }
+
+    /// <summary>Seconds before a new load cycle after all tiers failed; ≤ 0 means none ("TryGetAOATime").</summary>
+    public static int TryGetAOATime { get => Settings.RetrySeconds; set => Settings.RetrySeconds = value; }
+
+    private static AppOpenAdSettings Settings => GameRun.Current.AppOpenAd;
 
     private static AppOpenAdManager? instance;
     private static RuntimeStamp stamp;

@@ -4,15 +4,16 @@ namespace TallwindTeam.Sdk.Services.Ads;
 
 public sealed partial class MediationController
 {
+    private FullscreenSlot? interstitial;
+
     private void InitializeInterstitialAds()
     {
         var events = Sdk.Interstitial;
-        events.Loaded += OnInterstitialLoadedEvent;
-        events.LoadFailed += OnInterstitialLoadFailedEvent;
-        events.DisplayFailed += OnInterstitialDisplayFailedEvent;
-        events.Hidden += OnInterstitialHiddenEvent;
+        interstitial = new FullscreenSlot(events, null, LoadInterstitial, delay => Invoke(nameof(LoadInterstitial), delay));
+        interstitial.DisplayFailed += OnInterstitialDisplayFailed;
+        interstitial.Displayed += OnInterstitialDisplayed;
+        interstitial.Dismissed += OnInterstitialDismissed;
         events.Clicked += OnInterstitialClickedEvent;
-        events.Displayed += OnInterstitialDisplayedEvent;
         LoadInterstitial();
     }
 
@@ -40,37 +41,24 @@ public sealed partial class MediationController
         Sdk.ShowInterstitial(InterstitialAdUnitId, placement, null);
     }
 
-    private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo) => interstitialRetryAttempt = 0;
-
-    private void OnInterstitialLoadFailedEvent(string adUnitId, ErrorInfo errorInfo)
-    {
-        interstitialRetryAttempt++;
-        Invoke(nameof(LoadInterstitial), RetryDelay(interstitialRetryAttempt));
-    }
-
     // The watching-ads state stays set: only a dismissal clears it.
-    private void OnInterstitialDisplayFailedEvent(string adUnitId, ErrorInfo errorInfo, AdInfo adInfo)
-    {
-        standsInForReward = false;
-        LoadInterstitial();
-    }
+    private void OnInterstitialDisplayFailed() => standsInForReward = false;
 
-    private void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo)
+    private void OnInterstitialDismissed()
     {
         bool pays = standsInForReward && standInDisplayed;
         standsInForReward = standInDisplayed = false;
-        LoadInterstitial();
         ResetAds();
         if (pays) adsManager.onGetReward?.Invoke(1);
     }
 
     private void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo)
     {
-        interstitialRetryAttempt = 0;
+        interstitial?.ResetRetries();
         SendAttribution("event_interstitial_ad_clicked", "interstitial_ad_clicked", adInfo.Placement);
     }
 
-    private void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo)
+    private void OnInterstitialDisplayed(AdInfo adInfo)
     {
         Kelvane.LMDebug.Log("InterstitialDisplayedEvent");
         if (standsInForReward) standInDisplayed = true;

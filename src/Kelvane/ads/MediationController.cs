@@ -32,18 +32,16 @@ public sealed partial class MediationController : Behaviour
 
     private bool isBannerShowing;
     private bool isMRecShowing;
-    private int interstitialRetryAttempt;
-    private int rewardedRetryAttempt;
     private int rewardedInterstitialRetryAttempt;
     private string countryCode = "";
 
     private static IMediationSdk Sdk => AdSdks.Mediation;
 
     /// <summary>Consecutive failed interstitial loads.</summary>
-    public int InterstitialRetryAttempt => interstitialRetryAttempt;
+    public int InterstitialRetryAttempt => interstitial?.RetryAttempt ?? 0;
 
     /// <summary>Consecutive failed rewarded loads.</summary>
-    public int RewardedRetryAttempt => rewardedRetryAttempt;
+    public int RewardedRetryAttempt => rewarded?.RetryAttempt ?? 0;
 
     /// <summary>The formats in use from the settings (flags as a number, or names such as "Inter, Banner, Reward").</summary>
     public static TypeAdsMediation ReadTypeAdsUse(Settings settings)
@@ -106,7 +104,7 @@ public sealed partial class MediationController : Behaviour
         LMDebug.Log("=> STOP WATCHING ADS");
     }
 
-    private static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(6, attempt));
+    private static float RetryDelay(int attempt) => FullscreenSlot.RetryDelay(attempt);
 
     private static void SendAttribution(string eventName, string key, string placement)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Lumora.Engine;
 using Lumora.Platform.Analytics;
+using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane;
 
@@ -56,7 +57,7 @@ public partial class GameManager
             if (miniGamePlayTime >= remoteConfigManager.AdsSpacingMiniGamePlayTime
                 || adsSpacingPlayedMiniGameCount >= remoteConfigManager.AdsSpacingMiniGameCount)
             {
-                ShowInterstitialAd("NextLevel");
+                AdManager.Instance.ShowInterstitial("NextLevel", 1);
                 adsSpacingPlayedMiniGameCount = 0;
             }
         }
@@ -64,7 +65,7 @@ public partial class GameManager
         LoadNextMiniGame(true);
 
         if (Data.User.Level == 6) Invoke(nameof(ShowRatePopup), 1f);
-        else if (claimGift) OpenGiftPopup(true);
+        else if (claimGift) PopupGift.Show(true);
     }
 
     /// <summary>Replaces the running level with the level of <c>Data.User.Level</c>.</summary>
@@ -126,17 +127,5 @@ public partial class GameManager
     };
 
     /// <summary>The rate popup; called by name 1 s after level 6 has been built.</summary>
-    public void ShowRatePopup() => OpenRatePopup();
-
-    /// <summary>The interstitial of <paramref name="placement"/>; provided by the ads link of the driver.</summary>
-    partial void ShowInterstitialAd(string placement);
-
-    /// <summary>Banner id 1; provided by the ads link of the driver.</summary>
-    partial void ShowBannerAd();
-
-    /// <summary><c>PopupRate.Show()</c>; provided by the popups link of the driver.</summary>
-    partial void OpenRatePopup();
-
-    /// <summary><c>PopupGift.Show(claimable)</c>; provided by the popups link of the driver.</summary>
-    partial void OpenGiftPopup(bool claimable);
+    public void ShowRatePopup() => PopupRate.Show();
 }

@@ -40,9 +40,6 @@ public partial class GameManager
     /// <summary>The running level's object, or null.</summary>
     public GameObject? currentMiniGameObject;
 
-    /// <summary>A level to start the run at, saved as if reached (the <c>--level</c> option); null keeps the saved level.</summary>
-    public static int? StartLevelOverride { get; set; }
-
     /// <summary>The running level's runtime state; made when the gameplay scene is ready.</summary>
     public MiniGameContext MiniGameContext => miniGameContext!;
 
@@ -90,7 +87,7 @@ public partial class GameManager
         {
             Data = loaded;
         }
-        if (StartLevelOverride is int level && level is >= 1 and <= GameConst.MaxLevel && level != Data.User.Level)
+        if (GameRun.Current.StartLevel is int level && level != Data.User.Level)
         {
             Data.User.Level = level;
             Database.SaveData();
@@ -104,9 +101,9 @@ public partial class GameManager
     private void OnGamePlaySceneReady()
     {
         PlayScreen.Show();
-        if (EnableAds) ShowBannerAd();
+        if (EnableAds) TallwindTeam.Sdk.Services.Ads.AdManager.Instance.ShowBanner(1);
         PlayScreen.Instance!.ResetButtonClicked += ResetCurrentMiniGame;
-        miniGameContext = new MiniGameContext(this);
+        miniGameContext = new MiniGameContext(this, this);
         LoadNextMiniGame(true);
     }
 

@@ -4,6 +4,7 @@ using Lumora.Engine.Rendering;
 using Lumora.Engine.Scenes;
 using Lumora.Engine.Storage;
 using Lumora.Platform;
+using Lumora.Platform.Ads;
 
 namespace Kelvane;
 
@@ -14,10 +15,12 @@ namespace Kelvane;
 /// </summary>
 public static partial class KelvaneApp
 {
-    /// <summary>The options of the running game; null before <see cref="Boot(GameOptions)"/>.</summary>
-    public static GameOptions? Options { get; private set; }
-
-    /// <summary>Boots the game on the current engine runtime (window or headless host). Main thread, once per runtime.</summary>
+    /// <summary>
+    /// Boots the game on the current engine runtime (window or headless host) with <paramref name="options"/>, the
+    /// one object that carries the command line into the run: the data folder, offline, the ad network's
+    /// overrides, the start level, the developer console, the statistics and the autoplayer. Main thread, once per
+    /// runtime; the run's state lives in <see cref="GameRun"/>, so a new host and a new boot start clean.
+    /// </summary>
     public static void Boot(GameOptions options) => Boot(options, null);
 
     /// <summary>
@@ -27,9 +30,10 @@ public static partial class KelvaneApp
     public static int Boot(GameOptions options, PlatformServices? services)
     {
         ArgumentNullException.ThrowIfNull(options);
-        Options = options;
+        GameRun.Current.Options = options;
+        if (options.DataDir is { } dir) Application.PersistentDataPath = Path.GetFullPath(dir);
         Application.ForceOffline = options.Offline;
-        GameManager.StartLevelOverride = options.Level is int level && level is >= 1 and <= GameConst.MaxLevel ? level : null;
+        AdSdks.OverrideNetwork(options.AdFill, options.AdLatency);
         // Temporary files of a run killed in the middle of a save; the saved files themselves are whole.
         AtomicFile.RemoveStaleTemporaries(Application.PersistentDataPath);
         ServiceStartup.Start(options.Dev, services);
@@ -38,7 +42,7 @@ public static partial class KelvaneApp
         SceneManager.AddToBuild(new Scene("Splash", (int)SCENE_INDEX.Splash, BuildSplash));
         SceneManager.AddToBuild(new Scene("GamePlay", (int)SCENE_INDEX.GamePlay, BuildGamePlay));
         SceneManager.LoadScene((int)SCENE_INDEX.Splash);
-        if (options.Autoplay is int wins) AttachAutoPlayer(wins, options.AutoplayMistakes);
+        if (options.Autoplay is int wins) Bot.AutoPlayer.Attach(wins, options.AutoplayMistakes);
         return 0;
     }
 
@@ -70,7 +74,4 @@ public static partial class KelvaneApp
         RenderSettings.AmbientSkyColor = new Color(0.62f, 0.68f, 0.82f);
         RenderSettings.AmbientGroundColor = new Color(0.36f, 0.32f, 0.30f);
     }
-
-    /// <summary>The autoplayer of <c>--autoplay N</c>; provided by the bot link of the start-up.</summary>
-    static partial void AttachAutoPlayer(int wins, bool mistakes);
 }

@@ -13,25 +13,16 @@ public sealed partial class DefeatScreen
     /// <summary>Money at the top right; a card with the title and the empty hearts; retry and skip below it.</summary>
     private static void Build(GameObject root)
     {
-        var s = UiBuild.PanelRoot<DefeatScreen>(root);
-        s.animIn = ANIM_IN.FROM_SCALE;
-        s.animInTime = 0.35f;
-        s.unscaleTime = true;
+        var s = PopupFrame.Panel<DefeatScreen>(root, 0.35f, null);
         s.typeOpenSound = TYPE_SOUND.DIE;
         var t = root.Transform;
         var center = new Vector2(0.5f, 0.5f);
-        var top = new Vector2(0.5f, 1f);
 
         UiBuild.Dim(t);
         s.myGoldLb = UiBuild.Label(UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-30f, -48f), 290f, 100f));
 
         var card = UiBuild.Card("Card", t, center, new Vector2(0f, 260f), new Vector2(940f, 720f));
-        var ribbon = UIFactory.CreateImage("Ribbon", card.Transform, UiPalette.Red, 46f);
-        ribbon.RectTransform.Place(top, Vector2.Zero, new Vector2(840f, 170f));
-        ribbon.OutlineWidth = 6f;
-        ribbon.OutlineColor = UiPalette.Outline;
-        ribbon.RaycastTarget = false;
-        UiBuild.Title("Title", ribbon.Transform, "OUT OF LIVES", 84f, UiPalette.White, center, Vector2.Zero, new Vector2(820f, 140f));
+        PopupFrame.Ribbon(card.Transform, "OUT OF LIVES", UiPalette.Red, Vector2.Zero, new Vector2(840f, 170f), 84f, new Vector2(820f, 140f));
 
         for (int i = 0; i < 3; i++)
             UiBuild.Icon("Heart" + i, card.Transform, UiIcons.HeartEmpty, center, new Vector2((i - 1) * 210f, 50f), 180f);

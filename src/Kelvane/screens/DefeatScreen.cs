@@ -1,11 +1,12 @@
 using Lumora.Engine.UI;
+using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane;
 
 /// <summary>Ends a lost level: retry it, or skip it after a rewarded ad (at once when ads are off).</summary>
 public sealed partial class DefeatScreen : UIPanel
 {
-    public static DefeatScreen? Instance;
+    public static DefeatScreen? Instance { get => GameRun.Current.Panel<DefeatScreen>(); set => GameRun.Current.SetPanel(value); }
 
     public Button retryButton = null!;
     public Button skipLevelButton = null!;
@@ -19,8 +20,7 @@ public sealed partial class DefeatScreen : UIPanel
 
     public static void Show()
     {
-        var panel = (DefeatScreen)GUIManager.Instance.NewPanel(UI_PANEL.DefeatScreen);
-        Instance = panel;
+        var panel = GameRun.Open<DefeatScreen>(UI_PANEL.DefeatScreen);
         panel.OnAppear();
     }
 
@@ -55,7 +55,7 @@ public sealed partial class DefeatScreen : UIPanel
 
     public void SkipLevel()
     {
-        if (GameManager.EnableAds) RequestRewardedAd("SkipLevel", OnCompleteAds);
+        if (GameManager.EnableAds) AdManager.Instance.ShowAdsReward(OnCompleteAds, "SkipLevel", true);
         else OnCompleteAds(0);
     }
 
@@ -71,7 +71,4 @@ public sealed partial class DefeatScreen : UIPanel
         base.OnDisappear();
         Instance = null;
     }
-
-    /// <summary>A rewarded ad with <paramref name="placement"/>; <paramref name="onRewarded"/> runs when it pays out. Provided by the ads link.</summary>
-    partial void RequestRewardedAd(string placement, Action<int> onRewarded);
 }

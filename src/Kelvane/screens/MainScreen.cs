@@ -1,4 +1,5 @@
 using Lumora.Engine;
+using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane;
 
@@ -8,7 +9,7 @@ namespace Kelvane;
 /// </summary>
 public sealed partial class MainScreen : UIPanel
 {
-    public static MainScreen? Instance;
+    public static MainScreen? Instance { get => GameRun.Current.Panel<MainScreen>(); set => GameRun.Current.SetPanel(value); }
 
     /// <summary>Notice that a skin can be bought; nothing here shows or hides it.</summary>
     public GameObject? canBuySkinNotice;
@@ -20,15 +21,14 @@ public sealed partial class MainScreen : UIPanel
 
     public static void Show()
     {
-        var panel = (MainScreen)GUIManager.Instance.NewPanel(UI_PANEL.MainScreen);
-        Instance = panel;
+        var panel = GameRun.Open<MainScreen>(UI_PANEL.MainScreen);
         panel.OnAppear();
     }
 
     public void OnAppear()
     {
         base.OnAppear(0f);
-        if (GameManager.EnableAds) ShowBanner();
+        if (GameManager.EnableAds) AdManager.Instance.ShowBanner(1);
         Init();
     }
 
@@ -43,26 +43,26 @@ public sealed partial class MainScreen : UIPanel
     public void ShowSetting()
     {
         AudioAssistant.Shot(TYPE_SOUND.BUTTON);
-        OpenSetting();
+        PopupSetting.Show();
     }
 
     public void StartGame()
     {
         AudioAssistant.Shot(TYPE_SOUND.BUTTON);
         if (GameManager.NetworkAvailable) PlayScreen.Show();
-        else OpenNoInternet();
+        else PopupNoInternet.Show();
     }
 
     public void ShowSkin()
     {
         if (GameManager.NetworkAvailable) AudioAssistant.Shot(TYPE_SOUND.BUTTON);
-        else OpenNoInternet();
+        else PopupNoInternet.Show();
     }
 
     public void ShowWeapon()
     {
         if (GameManager.NetworkAvailable) AudioAssistant.Shot(TYPE_SOUND.BUTTON);
-        else OpenNoInternet();
+        else PopupNoInternet.Show();
     }
 
     public override void OnDisappear()
@@ -70,13 +70,4 @@ public sealed partial class MainScreen : UIPanel
         base.OnDisappear();
         Instance = null;
     }
-
-    /// <summary>Banner ad with banner id 1; provided by the ads link of this screen.</summary>
-    partial void ShowBanner();
-
-    /// <summary>The settings popup; provided by the popups link of this screen.</summary>
-    partial void OpenSetting();
-
-    /// <summary>The no-internet popup; provided by the popups link of this screen.</summary>
-    partial void OpenNoInternet();
 }

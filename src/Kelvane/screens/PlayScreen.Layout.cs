@@ -41,7 +41,7 @@ public sealed partial class PlayScreen
 
         var hearts = UIFactory.CreateRect("Hearts", t);
         hearts.Place(top, new Vector2(0f, -114f), new Vector2(260f, 66f));
-        s.BuildHearts(hearts, ref s.heartContainer);
+        s.heartContainer = HeartContainer.Build(hearts);
 
         var banner = UiBuild.Card("PromptBanner", t, top, new Vector2(0f, -190f), new Vector2(980f, 150f), UiPalette.Panel, 44f);
         banner.RaycastTarget = false;
@@ -121,7 +121,4 @@ public sealed partial class PlayScreen
     {
         UiBuild.Title("Caption", button, text, 36f, UiPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, -46f), new Vector2(200f, 50f));
     }
-
-    /// <summary>Builds the lives display under <paramref name="parent"/>; provided by the hearts link of this screen.</summary>
-    partial void BuildHearts(RectTransform parent, ref HeartContainer? hearts);
 }

@@ -30,7 +30,7 @@ public sealed partial class PlayScreen : UIPanel
     /// <summary>Side drawers of the play UI that slide out of the way while the shop is open.</summary>
     public DrawerContainer[] drawerContainers = [];
 
-    public static PlayScreen? Instance;
+    public static PlayScreen? Instance { get => GameRun.Current.Panel<PlayScreen>(); set => GameRun.Current.SetPanel(value); }
 
     /// <summary>The amount the money label shows now; <see cref="long.MinValue"/> before the first text.</summary>
     private long shownMoney = long.MinValue;
@@ -47,8 +47,7 @@ public sealed partial class PlayScreen : UIPanel
 
     public static void Show()
     {
-        var panel = (PlayScreen)GUIManager.Instance.NewPanel(UI_PANEL.PlayScreen);
-        Instance = panel;
+        var panel = GameRun.Open<PlayScreen>(UI_PANEL.PlayScreen);
         panel.OnAppear();
     }
 
@@ -109,18 +108,20 @@ public sealed partial class PlayScreen : UIPanel
         resetButton.OnClick.RemoveListener(OnResetButtonClicked);
     }
 
-    public void ShowSetting() => OpenSetting();
+    public void ShowSetting() => PopupSetting.Show();
 
     public void ShowHint() => HintButtonClicked?.Invoke();
 
-    public void ShowPopupGift() => OpenGift(GM.claimGift);
+    public void ShowPopupGift() => PopupGift.Show(GM.claimGift);
 
     public void ShowPopupShop()
     {
         AnalyticManager.LogEvent("shop_opened");
-        OpenShop();
+        PopupSkinShop.Show().PopupClosing += ShowDrawers;
         ToggleDrawersVisibility(false);
     }
+
+    private void ShowDrawers() => ToggleDrawersVisibility(true);
 
     public void OnResetButtonClicked() => ResetButtonClicked?.Invoke();
 
@@ -139,13 +140,4 @@ public sealed partial class PlayScreen : UIPanel
         base.OnDisappear();
         Instance = null;
     }
-
-    /// <summary>The settings popup; provided by the popups link of this screen.</summary>
-    partial void OpenSetting();
-
-    /// <summary>The gift popup with the driver's claim flag; provided by the popups link.</summary>
-    partial void OpenGift(bool claimGift);
-
-    /// <summary>The skin shop, whose closing brings the drawers back; provided by the popups link.</summary>
-    partial void OpenShop();
 }

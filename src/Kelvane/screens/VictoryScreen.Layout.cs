@@ -16,10 +16,7 @@ public sealed partial class VictoryScreen
     /// </summary>
     private static void Build(GameObject root)
     {
-        var s = UiBuild.PanelRoot<VictoryScreen>(root);
-        s.animIn = ANIM_IN.FROM_SCALE;
-        s.animInTime = 0.35f;
-        s.unscaleTime = true;
+        var s = PopupFrame.Panel<VictoryScreen>(root, 0.35f, null);
         s.typeOpenSound = TYPE_SOUND.WIN;
         var t = root.Transform;
         var center = new Vector2(0.5f, 0.5f);
@@ -29,12 +26,7 @@ public sealed partial class VictoryScreen
         s.myGoldLb = UiBuild.Chip("Money", t, UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-30f, -48f), 290f, 100f);
 
         var card = UiBuild.Card("Card", t, center, new Vector2(0f, 240f), new Vector2(960f, 900f));
-        var ribbon = UIFactory.CreateImage("Ribbon", card.Transform, UiPalette.Green, 46f);
-        ribbon.RectTransform.Place(top, new Vector2(0f, 0f), new Vector2(860f, 170f));
-        ribbon.OutlineWidth = 6f;
-        ribbon.OutlineColor = UiPalette.Outline;
-        ribbon.RaycastTarget = false;
-        UiBuild.Title("Title", ribbon.Transform, "LEVEL COMPLETE!", 80f, UiPalette.White, center, Vector2.Zero, new Vector2(840f, 140f));
+        PopupFrame.Ribbon(card.Transform, "LEVEL COMPLETE!", UiPalette.Green, Vector2.Zero, new Vector2(860f, 170f), 80f, new Vector2(840f, 140f));
 
         UiBuild.Icon("StarLeft", card.Transform, UiIcons.Star, top, new Vector2(-230f, -175f), 170f);
         UiBuild.Icon("StarMiddle", card.Transform, UiIcons.Star, top, new Vector2(0f, -150f), 220f);

@@ -4,6 +4,7 @@ using Lumora.Engine.Tweening;
 using Lumora.Engine.UI;
 using Lumora.Platform.Haptics;
 using LumoraSdk;
+using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane;
 
@@ -28,7 +29,7 @@ public sealed partial class VictoryScreen : UIPanel
     /// <summary>The plain claim's label: what it gives.</summary>
     public Text? claimText;
 
-    public static VictoryScreen? Instance;
+    public static VictoryScreen? Instance { get => GameRun.Current.Panel<VictoryScreen>(); set => GameRun.Current.SetPanel(value); }
 
     public int rewardGold;
     public int currentGold;
@@ -49,8 +50,7 @@ public sealed partial class VictoryScreen : UIPanel
     /// <summary>Opens the screen for a level reward of <paramref name="money"/> coins.</summary>
     public static void Show(int money)
     {
-        var panel = (VictoryScreen)GUIManager.Instance.NewPanel(UI_PANEL.VictoryScreen);
-        Instance = panel;
+        var panel = GameRun.Open<VictoryScreen>(UI_PANEL.VictoryScreen);
         panel.OnAppear(money);
     }
 
@@ -95,7 +95,7 @@ public sealed partial class VictoryScreen : UIPanel
         if (gotReward) return;
         if (!GameManager.NetworkAvailable)
         {
-            OpenNoInternet();
+            PopupNoInternet.Show();
             return;
         }
         gotReward = true;
@@ -115,10 +115,10 @@ public sealed partial class VictoryScreen : UIPanel
         luckyBar.SetAnimationSpeed(0f);
         if (!GameManager.NetworkAvailable)
         {
-            OpenNoInternet();
+            PopupNoInternet.Show();
             return;
         }
-        if (GameManager.EnableAds) RequestRewardedAd("ClaimAds", OnCompleteAds);
+        if (GameManager.EnableAds) AdManager.Instance.ShowAdsReward(OnCompleteAds, "ClaimAds", true);
         else OnCompleteAds(0);
         AnalyticManager.LogEvent("money_multiply_ads_watched");
     }
@@ -167,10 +167,4 @@ public sealed partial class VictoryScreen : UIPanel
     }
 
     private void ShowMultipliedReward() => claimAdsText.Value = NumberFormat.Grouped(rewardGold * luckyBar.GetCurrentMultiply());
-
-    /// <summary>The no-internet popup; provided by the popups link of this screen.</summary>
-    partial void OpenNoInternet();
-
-    /// <summary>A rewarded ad with <paramref name="placement"/>; <paramref name="onRewarded"/> runs when it pays out. Provided by the ads link.</summary>
-    partial void RequestRewardedAd(string placement, Action<int> onRewarded);
 }

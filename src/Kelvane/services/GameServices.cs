@@ -4,6 +4,7 @@ using Lumora.Engine;
 using Lumora.Platform;
 using Lumora.Platform.Analytics;
 using Lumora.Platform.Messaging;
+using TallwindTeam.Sdk.Services.Ads;
 
 namespace Kelvane;
 
@@ -12,7 +13,7 @@ namespace Kelvane;
 /// when it succeeds, remote configuration, the user properties and the messaging subscriptions), the
 /// attribution SDK, and, once the game driver has finished its start-up, the ad services.
 /// </summary>
-public sealed partial class GameServices : Singleton<GameServices>
+public sealed class GameServices : Singleton<GameServices>
 {
     /// <summary>The analytics service's app object; set when the dependency check succeeds.</summary>
     public AnalyticsApp? AnalyticsApp;
@@ -94,12 +95,12 @@ public sealed partial class GameServices : Singleton<GameServices>
         AdServicesStarted = true;
     }
 
-    /// <summary>
-    /// The ads start-up hook: the ad facade and the app-open launcher start here, one frame at most after the
-    /// driver's start-up (<c>AdManager.Instance.Init()</c>, then <c>AppOpenAdLauncher.Instance.Init()</c>).
-    /// The ad layer implements it in its own part of this class; without an ad layer it is empty.
-    /// </summary>
-    partial void StartAdServices();
+    // The ads start once the driver has finished its start-up: the facade first, then the app-open launcher.
+    private static void StartAdServices()
+    {
+        AdManager.Instance.Init();
+        AppOpenAdLauncher.Instance.Init();
+    }
 
     protected override void OnDestroy()
     {

@@ -5,18 +5,12 @@ namespace Lumora.Platform.Ads;
 /// <summary>
 /// How the simulated ad network behaves: how often a load fills, how long it takes, the region it reports
 /// and the lengths of its ads. Read from the settings ("adNetwork.fillRate", "adNetwork.latencySeconds"),
-/// with the command line's <c>--ad-fill</c> and <c>--ad-latency</c> laid over them.
+/// with the run's overrides (the command line's <c>--ad-fill</c> and <c>--ad-latency</c>) laid over them.
 /// </summary>
 public sealed record AdNetworkOptions
 {
     public const string FillRateKey = "adNetwork.fillRate";
     public const string LatencyKey = "adNetwork.latencySeconds";
-
-    /// <summary>The command line's fill rate, when given; wins over the settings.</summary>
-    public static double? FillRateOverride { get; set; }
-
-    /// <summary>The command line's latency in seconds, when given; wins over the settings.</summary>
-    public static double? LatencyOverride { get; set; }
 
     /// <summary>Share of loads that return an ad, 0 to 1.</summary>
     public double FillRate { get; init; } = 0.9;
@@ -42,12 +36,16 @@ public sealed record AdNetworkOptions
     /// <summary>Seed of the fill and revenue draws; null draws a new seed per run.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The settings' values, then the command line's overrides; out-of-range values are refused with an error line.</summary>
-    public static AdNetworkOptions FromSettings(Settings settings)
+    /// <summary>
+    /// The settings' values, with <paramref name="fillRateOverride"/> and <paramref name="latencyOverride"/> (when
+    /// given) winning over them; out-of-range values are refused with an error line.
+    /// </summary>
+    public static AdNetworkOptions FromSettings(Settings settings, double? fillRateOverride = null, double? latencyOverride = null)
     {
+        ArgumentNullException.ThrowIfNull(settings);
         var defaults = new AdNetworkOptions();
-        double fill = FillRateOverride ?? settings.GetDouble(FillRateKey, defaults.FillRate);
-        double latency = LatencyOverride ?? settings.GetDouble(LatencyKey, defaults.LatencySeconds);
+        double fill = fillRateOverride ?? settings.GetDouble(FillRateKey, defaults.FillRate);
+        double latency = latencyOverride ?? settings.GetDouble(LatencyKey, defaults.LatencySeconds);
         if (!IsFillRate(fill))
         {
             Engine.Debug.LogError($"Ad network: a fill rate of {fill.ToString(CultureInfo.InvariantCulture)} is not between 0 and 1; using {defaults.FillRate.ToString(CultureInfo.InvariantCulture)}.");

@@ -7,6 +7,8 @@ internal sealed class AdSdkModule : EngineModule
 {
     private IMediationSdk? mediation;
     private IAppOpenAdSdk? appOpen;
+    private double? fillRateOverride;
+    private double? latencyOverride;
 
     public SimulatedAdNetwork? Network { get; private set; }
 
@@ -28,6 +30,12 @@ internal sealed class AdSdkModule : EngineModule
         appOpen = network.AppOpen;
     }
 
+    public void OverrideNetwork(double? fillRate, double? latencySeconds)
+    {
+        fillRateOverride = fillRate;
+        latencyOverride = latencySeconds;
+    }
+
     protected override void PreUpdate() => Network?.Tick();
 
     private SimulatedAdNetwork DefaultNetwork()
@@ -35,7 +43,7 @@ internal sealed class AdSdkModule : EngineModule
         if (Network is null)
         {
             var settings = PlatformServices.IsInstalled ? PlatformServices.Current.Settings : Settings.Empty;
-            Network = new SimulatedAdNetwork(AdNetworkOptions.FromSettings(settings));
+            Network = new SimulatedAdNetwork(AdNetworkOptions.FromSettings(settings, fillRateOverride, latencyOverride));
         }
         return Network;
     }

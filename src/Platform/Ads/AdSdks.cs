@@ -33,5 +33,12 @@ public static class AdSdks
         Module.Install(network);
     }
 
+    /// <summary>
+    /// The fill rate and load latency the simulated network of this runtime uses over the settings' (the command
+    /// line's <c>--ad-fill</c> and <c>--ad-latency</c>); null keeps the settings' value. Call it before the first
+    /// ad is asked for.
+    /// </summary>
+    public static void OverrideNetwork(double? fillRate, double? latencySeconds) => Module.OverrideNetwork(fillRate, latencySeconds);
+
     private static AdSdkModule Module => EngineRuntime.Current.GetModule<AdSdkModule>();
 }

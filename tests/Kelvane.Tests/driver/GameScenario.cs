@@ -169,7 +169,6 @@ internal sealed class GameScenario : IDisposable
         Platform.Uninstall();
         ForgetPanels();
         Application.ForceOffline = false;
-        GameManager.StartLevelOverride = null;
         WallClock.UseSystemClock();
     }
 }

@@ -38,28 +38,16 @@ public sealed class AdNetworkOptionsTests
     {
         using var fixture = new PlatformFixture();
         var settings = Settings.Load(fixture.Write("settings.json", """{ "adNetwork": { "fillRate": 0.4, "latencySeconds": 2 } }"""), null);
-        try
-        {
-            var read = AdNetworkOptions.FromSettings(settings);
-            Assert.Equal((0.4, 2.0), (read.FillRate, read.LatencySeconds));
+        var read = AdNetworkOptions.FromSettings(settings);
+        Assert.Equal((0.4, 2.0), (read.FillRate, read.LatencySeconds));
 
-            AdNetworkOptions.FillRateOverride = 1.0;
-            AdNetworkOptions.LatencyOverride = 0.25;
-            var overridden = AdNetworkOptions.FromSettings(settings);
-            Assert.Equal((1.0, 0.25), (overridden.FillRate, overridden.LatencySeconds));
+        var overridden = AdNetworkOptions.FromSettings(settings, fillRateOverride: 1.0, latencyOverride: 0.25);
+        Assert.Equal((1.0, 0.25), (overridden.FillRate, overridden.LatencySeconds));
 
-            AdNetworkOptions.FillRateOverride = null;
-            AdNetworkOptions.LatencyOverride = null;
-            var bad = Settings.Load(fixture.Write("bad.json", """{ "adNetwork": { "fillRate": 3, "latencySeconds": -2 } }"""), null);
-            var fallback = AdNetworkOptions.FromSettings(bad);
-            Assert.Equal((0.9, 1.0), (fallback.FillRate, fallback.LatencySeconds));
-            Assert.Equal(2, fixture.ErrorCount);
-        }
-        finally
-        {
-            AdNetworkOptions.FillRateOverride = null;
-            AdNetworkOptions.LatencyOverride = null;
-        }
+        var bad = Settings.Load(fixture.Write("bad.json", """{ "adNetwork": { "fillRate": 3, "latencySeconds": -2 } }"""), null);
+        var fallback = AdNetworkOptions.FromSettings(bad);
+        Assert.Equal((0.9, 1.0), (fallback.FillRate, fallback.LatencySeconds));
+        Assert.Equal(2, fixture.ErrorCount);
     }
 
     [Fact]
@@ -76,9 +64,16 @@ public sealed class AdNetworkOptionsTests
             Assert.Equal((0.25, 3.0), (AdSdks.Simulated.Options.FillRate, AdSdks.Simulated.Options.LatencySeconds));
             Assert.Same(AdSdks.Simulated.AppOpen, AdSdks.AppOpen);
 
-            // A new runtime starts with fresh SDKs, here without settings: the defaults.
+            // The run's overrides win over the settings.
             fixture.Restart();
-            PlatformServices.Uninstall();
+            PlatformServices.Current = PlatformServices.CreateDesktop(settings, "Kelvane");
+            AdSdks.OverrideNetwork(fillRate: 0, latencySeconds: null);
+            Assert.NotNull(AdSdks.Mediation);
+            Assert.Equal((0.0, 3.0), (AdSdks.Simulated!.Options.FillRate, AdSdks.Simulated.Options.LatencySeconds));
+
+            // A new runtime starts with fresh SDKs, no services and no overrides: the defaults.
+            fixture.Restart();
+            Assert.False(PlatformServices.IsInstalled);
             Assert.NotNull(AdSdks.Mediation);
             Assert.Equal((0.9, 1.0), (AdSdks.Simulated!.Options.FillRate, AdSdks.Simulated.Options.LatencySeconds));
         }

@@ -53,7 +53,7 @@ public abstract partial class MiniGameBehavior : Behaviour, IMiniGame
         // A template that forgot its gun is a broken level: say so rather than fail on the first use.
         if (gunController == null)
             throw new InvalidOperationException($"The level '{Name}' ({GetType().Name}) has no gun: its template must set gunController.");
-        RegisterWithDriver();
+        Context = GameManager.Instance.RegisterCurrentMiniGameInstance(this);
         gunController.SetGunShootAction(OnGunShootInternalHandler);
         // The level controller sits on the level's root object, beside its camera shake.
         cameraShake = GetComponent<CameraShake>();
@@ -112,7 +112,7 @@ public abstract partial class MiniGameBehavior : Behaviour, IMiniGame
         if (cameraShake != null) cameraShake.StartShake();
         AudioAssistant.Shot(TYPE_SOUND.NEGATIVE);
         LMVibrate.Haptic(Lumora.Platform.Haptics.HapticPattern.Warning);
-        FlashPlayScreenWarning();
+        if (PlayScreen.Instance != null) PlayScreen.Instance.Warning();
         if (Context.DecreaseLifeCount()) return;
         gunController.SetShootingEnabled(false);
         Context.LevelFailDelay(1.0f);
@@ -132,9 +132,4 @@ public abstract partial class MiniGameBehavior : Behaviour, IMiniGame
         if (!hintShowed) ToggleInteractableObjectFlashes(false, false);
         OnGunShoot(isHit, hitInfo, interactableObject);
     }
-
-    // Implemented beside the driver and the play screen: sets Context through the driver's registration.
-    partial void RegisterWithDriver();
-
-    partial void FlashPlayScreenWarning();
 }

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// The running level's lives and end state, and the owner of the hint button. One per run, created by the driver
 /// once the play screen exists. Main thread only.
 /// </summary>
-public sealed partial class MiniGameContext
+public sealed class MiniGameContext
 {
     /// <summary>Lives at the start of every level.</summary>
     public const int maxLifeCount = 3;
@@ -17,6 +17,7 @@ public sealed partial class MiniGameContext
     public const int VictoryReward = 100;
 
     private readonly GameManager gameManager;
+    private readonly IMiniGameOutcomes outcomes;
     private HeartContainer? heartContainer;
     private int lifeCount;
 
@@ -24,9 +25,12 @@ public sealed partial class MiniGameContext
     private Coroutine? pendingEndAction;
     private readonly List<Coroutine> earlierEndActions = new(2);
 
-    public MiniGameContext(GameManager gameManager)
+    /// <param name="gameManager">Holds the player data and runs the delayed ends.</param>
+    /// <param name="outcomes">Shows what a pass, a fail or a hint request leads to.</param>
+    public MiniGameContext(GameManager gameManager, IMiniGameOutcomes outcomes)
     {
         this.gameManager = gameManager ?? throw new ArgumentNullException(nameof(gameManager));
+        this.outcomes = outcomes ?? throw new ArgumentNullException(nameof(outcomes));
         AttachPlayScreen();
         Reset();
     }
@@ -82,7 +86,7 @@ public sealed partial class MiniGameContext
         if (DropSecondEnd("pass")) return;
         GameEnded = true;
         CurrentMiniGame?.OnMiniGameEnded();
-        ShowVictoryScreen(VictoryReward);
+        outcomes.LevelPassed(VictoryReward);
     }
 
     /// <summary>Ends the running level as lost and opens the defeat screen; dropped when the level has already ended.</summary>
@@ -91,7 +95,7 @@ public sealed partial class MiniGameContext
         if (DropSecondEnd("fail")) return;
         GameEnded = true;
         CurrentMiniGame?.OnMiniGameEnded();
-        ShowDefeatScreen();
+        outcomes.LevelFailed();
     }
 
     // A level ends once: a last-life miss and a win landing inside the fail delay would otherwise show defeat, then
@@ -148,18 +152,18 @@ public sealed partial class MiniGameContext
     {
         if (CurrentMiniGame == null || GameEnded || !CurrentMiniGame.HasHintToShow()) return;
         AnalyticManager.LogEvent("hint_clicked");
-        RequestHintAd();
+        outcomes.HintRequested(OnHintAdFinished);
     }
 
     /// <summary>The hint's rewarded-ad callback: the result code is ignored, the current level reveals its hint.</summary>
     private void OnHintAdFinished(int result) => CurrentMiniGame?.OnHintShowRequested();
 
-    // Implemented beside the play screen, the end screens and the ad facade.
-    partial void AttachPlayScreen();
-
-    partial void ShowVictoryScreen(int reward);
-
-    partial void ShowDefeatScreen();
-
-    partial void RequestHintAd();
+    // The play screen, when it exists, shows the lives and owns the hint button.
+    private void AttachPlayScreen()
+    {
+        var play = PlayScreen.Instance;
+        if (play == null) return;
+        heartContainer = play.HeartContainer;
+        play.HintButtonClicked += OnHintButtonClicked;
+    }
 }

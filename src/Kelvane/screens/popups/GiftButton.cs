@@ -17,7 +17,7 @@ public sealed partial class GiftButton : LMMonobehavior
     public const string ReadyState = "Gift Shake";
 
     public Text timeText = null!;
-    public static GiftButton? Instance;
+    public static GiftButton? Instance { get => GameRun.Current.Panel<GiftButton>(); set => GameRun.Current.SetPanel(value); }
     public Animator? giftAnimator;
 
     /// <summary>A button placed without an animator gets the gift button's own, so the ready gift always shakes.</summary>

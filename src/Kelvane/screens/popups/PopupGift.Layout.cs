@@ -13,13 +13,7 @@ public sealed partial class PopupGift
     /// <summary>A big gift box with its reward, one of the two descriptions, and the claim button.</summary>
     private static void Build(GameObject root)
     {
-        var p = UiBuild.PanelRoot<PopupGift>(root);
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.35f;
-        p.animOut = ANIM_OUT.FADE_ALPHA;
-        p.animOutTime = 0.2f;
-        // The game is stopped while the gift is open.
-        p.unscaleTime = true;
+        var p = PopupFrame.Panel<PopupGift>(root, 0.35f, 0.2f);
         p.typeOpenSound = TYPE_SOUND.OPEN_POPUP;
         var card = PopupFrame.Build(root.Transform, "FREE GIFT", UiPalette.Pink, new Vector2(900f, 980f), new Vector2(0f, 80f), out var close);
         var c = card.Transform;

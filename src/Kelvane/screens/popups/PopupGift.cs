@@ -16,7 +16,7 @@ public sealed partial class PopupGift : UIPanel
     public GameObject desc = null!;
     public GameObject descReward = null!;
     private bool _isRewarded;
-    public static PopupGift? Instance;
+    public static PopupGift? Instance { get => GameRun.Current.Panel<PopupGift>(); set => GameRun.Current.SetPanel(value); }
 
     /// <summary>True when this opening pays the gift.</summary>
     public bool IsRewarded => _isRewarded;
@@ -25,8 +25,7 @@ public sealed partial class PopupGift : UIPanel
 
     public static void Show(bool isRewarded)
     {
-        var panel = (PopupGift)GUIManager.Instance.NewPanel(UI_PANEL.PopupGift);
-        Instance = panel;
+        var panel = GameRun.Open<PopupGift>(UI_PANEL.PopupGift);
         panel.OnAppear(isRewarded);
     }
 

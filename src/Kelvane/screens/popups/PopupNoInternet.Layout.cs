@@ -13,12 +13,7 @@ public sealed partial class PopupNoInternet
     /// <summary>A small card in the middle of the screen; it goes away by itself.</summary>
     private static void Build(GameObject root)
     {
-        var p = UiBuild.PanelRoot<PopupNoInternet>(root);
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.25f;
-        p.animOut = ANIM_OUT.FADE_ALPHA;
-        p.animOutTime = 0.25f;
-        p.unscaleTime = true;
+        var p = PopupFrame.Panel<PopupNoInternet>(root, 0.25f, 0.25f);
         var card = PopupFrame.Build(root.Transform, "NO INTERNET", UiPalette.Red, new Vector2(860f, 520f), Vector2.Zero, out _, withClose: false);
         PopupFrame.Line("Message", card.Transform, "Please check your connection\nand try again.", 56f,
             PopupFrame.Center, new Vector2(0f, -50f), new Vector2(760f, 200f));

@@ -13,13 +13,7 @@ public sealed partial class PopupRate
     /// <summary>The question, a row of five star buttons, "Later" and "Rate"; the thanks and its OK in the same place.</summary>
     private static void Build(GameObject root)
     {
-        var p = UiBuild.PanelRoot<PopupRate>(root);
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.35f;
-        p.animOut = ANIM_OUT.FADE_ALPHA;
-        p.animOutTime = 0.2f;
-        // The game is stopped while the prompt is open.
-        p.unscaleTime = true;
+        var p = PopupFrame.Panel<PopupRate>(root, 0.35f, 0.2f);
         var card = PopupFrame.Build(root.Transform, "RATE US", UiPalette.Blue, new Vector2(940f, 860f), new Vector2(0f, 60f), out _, withClose: false);
         var c = card.Transform;
         p.starSprite = PopupIcons.StarEmpty;

@@ -16,7 +16,7 @@ public sealed partial class PopupRate : UIPanel
     public GameObject starContainer = null!, text = null!, thanksText = null!;
     public GameObject laterButton = null!, rateButton = null!, okButton = null!;
     private int _rate;
-    public static PopupRate? Instance;
+    public static PopupRate? Instance { get => GameRun.Current.Panel<PopupRate>(); set => GameRun.Current.SetPanel(value); }
 
     /// <summary>The number of stars chosen.</summary>
     public int CurrentRate => _rate;
@@ -25,8 +25,7 @@ public sealed partial class PopupRate : UIPanel
 
     public static void Show()
     {
-        var panel = (PopupRate)GUIManager.Instance.NewPanel(UI_PANEL.PopupRate);
-        Instance = panel;
+        var panel = GameRun.Open<PopupRate>(UI_PANEL.PopupRate);
         panel.OnAppear();
     }
 

@@ -13,12 +13,7 @@ public sealed partial class PopupSetting
     /// <summary>A card with two rows, each an icon, a name and an on/off switch; a wide close button under them.</summary>
     private static void Build(GameObject root)
     {
-        var p = UiBuild.PanelRoot<PopupSetting>(root);
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.3f;
-        p.animOut = ANIM_OUT.FADE_ALPHA;
-        p.animOutTime = 0.2f;
-        p.unscaleTime = true;
+        var p = PopupFrame.Panel<PopupSetting>(root, 0.3f, 0.2f);
         var card = PopupFrame.Build(root.Transform, "SETTINGS", UiPalette.Purple, new Vector2(900f, 860f), new Vector2(0f, 60f), out var close);
 
         p.btnSound = Row(card.Transform, "Sound", "Sound", PopupIcons.Sound, UiPalette.Orange, 170f, out p.soundOn, out p.soundOff);

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// <summary>The sound and vibration switches; each toggle is saved at once and broadcast to the listeners.</summary>
 public sealed partial class PopupSetting : UIPanel
 {
-    public static PopupSetting? Instance;
+    public static PopupSetting? Instance { get => GameRun.Current.Panel<PopupSetting>(); set => GameRun.Current.SetPanel(value); }
     public Button[] closeButtons = [];
     public Button btnVibrate = null!;
     public GameObject vibrateOff = null!, vibrateOn = null!;

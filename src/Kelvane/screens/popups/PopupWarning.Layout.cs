@@ -13,12 +13,7 @@ public sealed partial class PopupWarning
     /// <summary>A toast-like card holding the message; it goes away by itself.</summary>
     private static void Build(GameObject root)
     {
-        var p = UiBuild.PanelRoot<PopupWarning>(root);
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.25f;
-        p.animOut = ANIM_OUT.FADE_ALPHA;
-        p.animOutTime = 0.25f;
-        p.unscaleTime = true;
+        var p = PopupFrame.Panel<PopupWarning>(root, 0.25f, 0.25f);
         var card = PopupFrame.Build(root.Transform, "OOPS!", UiPalette.Orange, new Vector2(860f, 480f), Vector2.Zero, out _, withClose: false);
         p.MessageText = PopupFrame.Line("MessageText", card.Transform, "", 56f, PopupFrame.Center, new Vector2(0f, -50f), new Vector2(760f, 200f));
     }

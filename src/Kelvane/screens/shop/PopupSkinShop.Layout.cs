@@ -35,12 +35,7 @@ public sealed partial class PopupSkinShop
         UiBuild.Dim(t);
         var card = UiBuild.Card("Card", t, Center, new Vector2(0f, 55f), new Vector2(CardWidth, CardHeight));
         var c = card.Transform;
-        var ribbon = UIFactory.CreateImage("Ribbon", c, UiPalette.Blue, 46f);
-        ribbon.RectTransform.Place(Top, new Vector2(0f, 40f), new Vector2(760f, 150f));
-        ribbon.OutlineWidth = 6f;
-        ribbon.OutlineColor = UiPalette.Outline;
-        ribbon.RaycastTarget = false;
-        UiBuild.Title("Title", ribbon.Transform, "SKIN SHOP", 80f, UiPalette.White, Center, Vector2.Zero, new Vector2(720f, 130f));
+        PopupFrame.Ribbon(c, "SKIN SHOP", UiPalette.Blue, new Vector2(0f, 40f), new Vector2(760f, 150f), 80f, new Vector2(720f, 130f));
         var close = UiBuild.IconButton("CloseButton", c, UiIcons.Close, UiPalette.Red, new Vector2(1f, 1f), new Vector2(-10f, 10f), 120f);
         p.closeButtons = [close];
 

@@ -19,7 +19,7 @@ public sealed partial class PopupSkinShop : UIPanel, SkinItem.ISkinItemEventHand
     public sealed record SkinItemGroup(Transform PageContainer, SkinItem[] SkinItems);
 
     public Text money = null!;
-    public static PopupSkinShop? Instance;
+    public static PopupSkinShop? Instance { get => GameRun.Current.Panel<PopupSkinShop>(); set => GameRun.Current.SetPanel(value); }
     public Button[] closeButtons = [];
     public Button getMoreMoneyButton = null!;
     public Shine? moreMoneyShiny;
@@ -44,8 +44,7 @@ public sealed partial class PopupSkinShop : UIPanel, SkinItem.ISkinItemEventHand
     /// <summary>Opens the shop; the caller may subscribe to <see cref="PopupClosing"/> on the result.</summary>
     public static PopupSkinShop Show()
     {
-        var panel = (PopupSkinShop)GUIManager.Instance.NewPanel(UI_PANEL.PopupSkinShop);
-        Instance = panel;
+        var panel = GameRun.Open<PopupSkinShop>(UI_PANEL.PopupSkinShop);
         panel.OnAppear();
         return panel;
     }

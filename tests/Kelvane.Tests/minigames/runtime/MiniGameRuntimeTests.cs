@@ -53,7 +53,7 @@ public class MiniGameRuntimeTests
         var w = new World();
         var driver = new GameObject("Driver").AddComponent<DataOnlyDriver>();
         driver.Data = new GameData();
-        w.Context = new MiniGameContext(driver);
+        w.Context = new MiniGameContext(driver, driver);
         // The driver makes its context when the gameplay scene is ready; the data-only driver is handed this one.
         typeof(GameManager).GetField("miniGameContext", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(driver, w.Context);
 
@@ -108,7 +108,7 @@ public class MiniGameRuntimeTests
         using var host = new HeadlessHost();
         var driver = new GameObject("Driver").AddComponent<DataOnlyDriver>();
         driver.Data = new GameData();
-        var context = new MiniGameContext(driver);
+        var context = new MiniGameContext(driver, driver);
         typeof(GameManager).GetField("miniGameContext", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(driver, context);
         var gunless = new Template("Gunless", root =>
         {

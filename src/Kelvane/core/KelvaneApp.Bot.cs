@@ -1,6 +1,0 @@
-namespace Kelvane;
-
-public static partial class KelvaneApp
-{
-    static partial void AttachAutoPlayer(int wins, bool mistakes) => Kelvane.Bot.AutoPlayer.Attach(wins, mistakes);
-}

@@ -1,6 +1,0 @@
-namespace Kelvane;
-
-public sealed partial class VictoryScreen
-{
-    partial void OpenNoInternet() => PopupNoInternet.Show();
-}
