@@ -20,6 +20,10 @@ switch (name)
         return Kelvane.Bench.Game.LevelBench.Run(rest);
     case "props":
         return Kelvane.Bench.Game.PropBench.Run(rest);
+    case "table":
+        return Kelvane.Bench.Table.TableBench.Run(rest);
+    case "bare-window":
+        return Kelvane.Bench.Table.BareWindow.Run(rest);
     case "kit-sets":
         return Kelvane.Bench.Game.SetBench.Run(rest);
     default:
@@ -31,6 +35,8 @@ switch (name)
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
         Console.Error.WriteLine("  game-levels [--window] [--levels A-B] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot]   the shipped levels: build ms, frame p95, bytes per frame");
         Console.Error.WriteLine("  props [--runs N] [--frames N]   kit props: warm build ms of each, bytes per frame while they move");
+        Console.Error.WriteLine("  table [--program PATH] [--runs N] [--settle N] [--frames N] [--soak N] [--last-level N] [--hunt [--hunt-frames N]] [--startup-only]   every figure of the performance table in one run, in the window (needs a display): the player's build's start-up paired with a bare window, frame p95, bytes per frame online, working set over a soak, first builds");
+        Console.Error.WriteLine("  bare-window   a bare raylib window: prints ms from process start to its first frame drawn");
         Console.Error.WriteLine("  kit-sets [--runs N] [--warmup N]   every set of the kit: warm build ms (median), renderers, materials, colliders");
         return 2;
 }

@@ -9,8 +9,10 @@ namespace Lumora.Engine;
 /// </summary>
 public static class Application
 {
-    private static double reachabilityCheckedAt = double.NegativeInfinity;
-    private static InternetReachability reachability = InternetReachability.NotReachable;
+    // The network state is read once, then again only when the system reports a change (off the main thread):
+    // reading it walks /proc and allocates about 140 KB, too much for the once-a-second readers.
+    private static volatile int reachability = -1;
+    private static int watching;
 
     /// <summary>Raised when the app is paused (true) or resumed (false), after behaviours hear it.</summary>
     public static event Action<bool>? PauseChanged;
@@ -64,18 +66,39 @@ public static class Application
     /// <summary>Starts the system opener with an argument list (never a shell). Tests replace it.</summary>
     public static Func<ProcessStartInfo, bool> ProcessLauncher { get; set; } = DefaultLauncher;
 
-    /// <summary>The system's network state, refreshed at most once a second of real time.</summary>
+    /// <summary>
+    /// The system's network state: read on first use, then kept up to date from the system's network-change
+    /// notifications (a background re-read every few seconds where there are none). Any thread.
+    /// </summary>
     public static InternetReachability InternetReachability
     {
         get
         {
             if (ForceOffline) return InternetReachability.NotReachable;
-            if (Time.UnscaledTime - reachabilityCheckedAt >= 1.0)
+            int r = reachability;
+            if (r < 0)
             {
-                reachabilityCheckedAt = Time.UnscaledTime;
-                reachability = ProbeNetwork();
+                r = (int)ProbeNetwork();
+                reachability = r;
+                WatchNetwork();
             }
-            return reachability;
+            return (InternetReachability)r;
+        }
+    }
+
+    private static Timer? reprobe;
+
+    private static void WatchNetwork()
+    {
+        if (Interlocked.Exchange(ref watching, 1) != 0) return;
+        try
+        {
+            NetworkChange.NetworkAddressChanged += (_, _) => reachability = (int)ProbeNetwork();
+            NetworkChange.NetworkAvailabilityChanged += (_, _) => reachability = (int)ProbeNetwork();
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or NetworkInformationException)
+        {
+            reprobe = new Timer(static _ => reachability = (int)ProbeNetwork(), null, TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(5));
         }
     }
 
@@ -123,7 +146,6 @@ public static class Application
         IsQuitting = false;
         ExitCode = 0;
         ForceOffline = false;
-        reachabilityCheckedAt = double.NegativeInfinity;
     }
 
     internal static void SetPaused(bool paused)

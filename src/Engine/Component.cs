@@ -1,10 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Lumora.Engine;
 
 /// <summary>A part of a <see cref="Engine.GameObject"/>. Components are added with <c>AddComponent</c>.</summary>
+// Every component type keeps its parameterless constructor and its methods in a trimmed or native build:
+// components are added by type, and delayed calls, lifecycle hooks, signals and animation events find their
+// methods by name.
+[DynamicallyAccessedMembers(Component.Reflected)]
 public abstract class Component : EngineObject
 {
+    /// <summary>The members of component types that reflection reaches.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private GameObject? gameObject;
 
     /// <summary>The object this component is attached to.</summary>

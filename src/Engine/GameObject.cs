@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lumora.Engine.Hosting;
 using Lumora.Engine.Scenes;
 
@@ -34,6 +35,7 @@ public sealed class GameObject : EngineObject
         if (!runtime.IsBuilding) Awaken();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Component types keep their constructors (the annotation on Component); AddComponent refuses any other type.")]
     public GameObject(string name, params Type[] components) : this(name)
     {
         foreach (var t in components) AddComponent(t);
@@ -86,7 +88,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
             throw new ArgumentException($"{type.Name} is not a component that can be added.", nameof(type));

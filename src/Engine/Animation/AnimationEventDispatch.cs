@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lumora.Engine.Animation;
@@ -37,6 +38,12 @@ internal static class AnimationEventDispatch
         return r;
     }
 
+    // The typed callers are made over behaviour types, always reference types: the native build's shared code for
+    // reference types serves each of them.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every component type and its bases keep their methods (the annotation on Component).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type and its bases keep their methods (the annotation on Component).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The type argument is a behaviour type; the two generic methods are kept by name above.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Instantiated over reference types only, which share compiled code.")]
     private static Receiver? Find(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

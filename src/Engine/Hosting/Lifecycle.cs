@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lumora.Engine.Hosting;
@@ -30,6 +31,7 @@ internal sealed class Lifecycle
 
     public HookList this[HookKind kind] => Hooks[(int)kind];
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every behaviour type keeps its methods (the annotation on Component); the type comes from GetType() of a behaviour.")]
     private static int MaskOf(Type type) => HookMasks.GetOrAdd(type, static t =>
     {
         int mask = 0;

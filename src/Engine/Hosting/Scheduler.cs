@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Lumora.Engine.Coroutines;
@@ -70,6 +71,8 @@ internal sealed class Scheduler
         invokes.Add(e);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every component type and its bases keep their methods (the annotation on Component).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type and its bases keep their methods (the annotation on Component).")]
     private static MethodInfo? FindMethod(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lumora.Engine.Timeline;
@@ -27,6 +28,7 @@ public sealed class SignalReceiver : Behaviour, INotificationReceiver
     /// Calls the parameterless method <paramref name="methodName"/> of <paramref name="target"/> (public or not)
     /// when <paramref name="signal"/> arrives. A name the target's type lacks is an error at once.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type and its bases keep their methods (the annotation on Component).")]
     public SignalReceiver AddReaction(SignalAsset signal, Component target, string methodName)
     {
         ArgumentNullException.ThrowIfNull(signal);

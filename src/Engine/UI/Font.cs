@@ -97,6 +97,7 @@ public sealed class Font
         if (path is not null)
         {
             var f = Raylib_cs.Raylib.LoadFontEx(path, baseSize, codepoints.ToArray(), codepoints.Count);
+            // Mipmaps stay although they cost start-up time: without them the small button labels shimmer.
             if (Raylib_cs.Raylib.IsFontValid(f)) return FromNative(Path.GetFileNameWithoutExtension(path), f, owns: true, mipmaps: true);
             Debug.LogWarning($"UI: the font '{path}' could not be loaded; using the built-in font.");
         }
@@ -163,7 +164,44 @@ public sealed class Font
         return font;
     }
 
-    private static string? FindFontFile(string pattern)
+    /// <summary>
+    /// The font file for <paramref name="pattern"/>: the one found at an earlier start when it is still there (kept
+    /// in "font-cache" in the data folder), else fontconfig's answer, which is then kept.
+    /// </summary>
+    internal static string? FindFontFile(string pattern)
+    {
+        string cache = Path.Combine(Application.PersistentDataPath, "font-cache");
+        try
+        {
+            if (File.Exists(cache))
+            {
+                var lines = File.ReadAllLines(cache);
+                if (lines.Length == 2 && lines[0] == pattern && File.Exists(lines[1])) return lines[1];
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable cache is only a slower start: ask fontconfig.
+        }
+        string? found = AskFontconfig(pattern);
+        if (found is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(Application.PersistentDataPath);
+                string temp = cache + ".tmp";
+                File.WriteAllLines(temp, [pattern, found]);
+                File.Move(temp, cache, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Not kept: the next start asks fontconfig again.
+            }
+        }
+        return found;
+    }
+
+    private static string? AskFontconfig(string pattern)
     {
         try
         {

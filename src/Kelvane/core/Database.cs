@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Lumora.Engine;
 using Lumora.Engine.Storage;
@@ -17,11 +18,21 @@ public static class Database
 
     // Writing uses the serializer's default settings: that is the saved format. Reading also skips nulls, so
     // a null member keeps its default instead of leaving a hole in the graph.
-    private static readonly JsonSerializer Writer = JsonSerializer.Create(new JsonSerializerSettings());
-    private static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings
+    private static readonly JsonSerializer Writer = CreateSerializer(new JsonSerializerSettings());
+    private static readonly JsonSerializer Reader = CreateSerializer(new JsonSerializerSettings
     {
         NullValueHandling = NullValueHandling.Ignore,
     });
+
+    // The serializer walks the saved graph by reflection: its four types keep all their members in a trimmed or
+    // native build, and it builds no code at run time there (it falls back to reflection calls).
+    [DynamicDependency(DynamicallyAccessedMemberTypes.All, typeof(GameData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.All, typeof(UserData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.All, typeof(SettingData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.All, typeof(BitSet64))]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The saved graph's types are kept whole (above).")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Without run-time code the serializer uses reflection calls; the saved graph is plain fields.")]
+    private static JsonSerializer CreateSerializer(JsonSerializerSettings settings) => JsonSerializer.Create(settings);
 
     /// <summary>Writes <c>GameManager.Instance.Data</c> under "GameData" and flushes the preferences to disk.</summary>
     public static void SaveData()

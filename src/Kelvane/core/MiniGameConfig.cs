@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Kelvane;
 
 /// <summary>
@@ -17,29 +15,13 @@ public sealed class MiniGameConfig
     public int MiniGameCount => MiniGameList.Length;
 
     /// <summary>
-    /// The table with every level of the game: each static method marked with
-    /// <see cref="MiniGameConfigEntryAttribute"/> in this assembly gives its mini-game's entry.
+    /// The table with every level of the game: each level's method marked with
+    /// <see cref="MiniGameConfigEntryAttribute"/> gives its mini-game's entry (listed in <see cref="ShippedEntries"/>).
     /// </summary>
-    public static MiniGameConfig CreateShipped() => CreateFrom(typeof(MiniGameConfig).Assembly);
-
-    /// <summary>The table of the marked entry methods of <paramref name="assembly"/>.</summary>
-    internal static MiniGameConfig CreateFrom(Assembly assembly)
+    public static MiniGameConfig CreateShipped()
     {
         var config = new MiniGameConfig();
-        foreach (var type in assembly.GetTypes())
-        {
-            foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                // IsDefined first: it reads the metadata without building attribute objects for every method.
-                if (!method.IsDefined(typeof(MiniGameConfigEntryAttribute), false)) continue;
-                var mark = method.GetCustomAttribute<MiniGameConfigEntryAttribute>()!;
-                if (method.GetParameters().Length != 0 || method.ReturnType != typeof(MiniGameConfigItem))
-                    throw new InvalidOperationException($"{type.FullName}.{method.Name} is marked as the entry of {mark.Index} but is not a parameterless method returning a MiniGameConfigItem.");
-                var item = (MiniGameConfigItem?)method.Invoke(null, null)
-                    ?? throw new InvalidOperationException($"{type.FullName}.{method.Name} returned no entry for {mark.Index}.");
-                config.Register(mark.Index, item);
-            }
-        }
+        ShippedEntries.AddLevels(config);
         return config;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lumora.Engine;
 
 namespace Kelvane;
@@ -6,7 +7,7 @@ namespace Kelvane;
 /// Base of the scene-object managers, reached through <see cref="Instance"/>. Each closed type has its own
 /// instance, lock and quitting flag. The instance survives scene loads.
 /// </summary>
-public abstract class Singleton<T> : Behaviour where T : Singleton<T>
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Behaviour where T : Singleton<T>
 {
     private static T? _instance;
     private static readonly object _lock = new();

@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Lumora.Engine;
 
 namespace Kelvane;
 
 /// <summary>A lighter singleton base: a static instance found or made on demand, ending with its scene.</summary>
-public abstract class SingletonDestroy<T> : Behaviour where T : SingletonDestroy<T>
+public abstract class SingletonDestroy<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Behaviour where T : SingletonDestroy<T>
 {
     private static T? instance;
     private static RuntimeStamp stamp;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lumora.Engine;
 
 namespace Kelvane;
@@ -6,7 +7,7 @@ namespace Kelvane;
 /// A lighter singleton base: a static instance found or made on demand. An object made here survives scene
 /// loads; one that was found keeps its normal lifetime.
 /// </summary>
-public abstract class SingletonDontDestroy<T> : Behaviour where T : SingletonDontDestroy<T>
+public abstract class SingletonDontDestroy<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Behaviour where T : SingletonDontDestroy<T>
 {
     private static T? instance;
     private static RuntimeStamp stamp;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lumora.Engine;
 
 namespace Kelvane.Tests.Core;
@@ -6,8 +7,6 @@ public sealed class MiniGameConfigTests
 {
     private static MiniGameConfigItem Item(string prompt) => new() { QuestionPrompt = prompt, MiniGameTemplate = new Template(prompt, _ => { }) };
 
-    [MiniGameConfigEntry(MINIGAME_INDEX.GAME5)]
-    private static MiniGameConfigItem Game5Entry() => Item("Which one is the thief?");
 
     [Theory]
     [InlineData(1, MINIGAME_INDEX.GAME1)]
@@ -69,12 +68,31 @@ public sealed class MiniGameConfigTests
     }
 
     [Fact]
-    public void Marked_entry_methods_fill_the_table()
+    public void The_shipped_tables_list_exactly_the_marked_entry_methods_of_the_game()
     {
         using var world = new TestWorld();
-        var config = MiniGameConfig.CreateFrom(typeof(MiniGameConfigTests).Assembly);
-        Assert.Equal("Which one is the thief?", config.GetMiniGameConfigItem(45).QuestionPrompt);
-        Assert.False(config.HasMiniGameConfigItem(1));
+        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var levels = MiniGameConfig.CreateShipped();
+        var panels = PanelInstance.CreateShipped().Instances.Select(p => p.Id).ToList();
+        var markedPanels = new List<UI_PANEL>();
+        int markedLevels = 0;
+        foreach (var type in typeof(MiniGameConfig).Assembly.GetTypes())
+            foreach (var method in type.GetMethods(flags))
+            {
+                if (method.GetCustomAttribute<MiniGameConfigEntryAttribute>() is { } mark)
+                {
+                    markedLevels++;
+                    var item = (MiniGameConfigItem)method.Invoke(null, null)!;
+                    var listed = levels.MiniGameConfigItems[(int)mark.Index];
+                    Assert.True(listed is not null, $"{type.Name}.{method.Name} ({mark.Index}) is missing from ShippedEntries.");
+                    Assert.Equal(item.MiniGameTemplate!.Name, listed!.MiniGameTemplate!.Name);
+                    Assert.Equal(item.QuestionPrompt, listed.QuestionPrompt);
+                }
+                if (method.IsDefined(typeof(PanelEntryAttribute), false))
+                    markedPanels.Add(((PanelTemplate)method.Invoke(null, null)!).Id);
+            }
+        Assert.Equal(markedLevels, levels.MiniGameConfigItems.Count(i => i is not null));
+        Assert.Equal(markedPanels.Order(), panels.Order());
     }
 
     public static TheoryData<int> ShippedLevels => Kelvane.Tests.Scenarios.ShippedLevels.Rows();

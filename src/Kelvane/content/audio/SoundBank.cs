@@ -94,33 +94,58 @@ public static class SoundBank
         }
     }
 
-    /// <summary>Worker threads the synthesiser may use: half the cores, leaving the rest to the game and the renderer.</summary>
-    public static int Workers => Math.Max(1, Environment.ProcessorCount / 2);
+    /// <summary>
+    /// Worker threads the synthesiser uses: one on a machine of up to six cores, two above. The main thread and
+    /// the renderer keep the rest; more workers finished sooner but slowed the first frames.
+    /// </summary>
+    public static int Workers => Environment.ProcessorCount > 6 ? 2 : 1;
 
     private static void RenderAll()
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var jobs = new List<Action>(EffectIds.Length + Tracks.Count);
+        var jobs = new ConcurrentQueue<Action<SynthScratch>>();
         // Effects first: they are small and the first to be heard.
         foreach (TYPE_SOUND id in EffectIds)
-            jobs.Add(() => HandOver(Effects[id], Master.ToPcm16(EffectRecipes.Render(id, SampleRate), loop: false, EffectRecipes.Peak(id))));
+            jobs.Enqueue(_ => HandOver(Effects[id], Master.ToPcm16(EffectRecipes.Render(id, SampleRate), loop: false, EffectRecipes.Peak(id))));
+        int longest = 0;
         foreach (string name in MusicRecipes.TrackNames)
-            jobs.Add(() => HandOver(Tracks[name], Master.ToPcm16(MusicRecipes.Build(name).Render(SampleRate), loop: true, peak: 0.8f)));
-        try
         {
-            Parallel.ForEach(
-                Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
-                new ParallelOptions { MaxDegreeOfParallelism = Workers },
-                job => job());
+            longest = Math.Max(longest, Tracks[name].Frames);
+            // A track is mixed in the worker's own buffers and mastered in place, straight into the clip's samples.
+            jobs.Enqueue(scratch =>
+            {
+                var mix = MusicRecipes.Build(name).RenderInto(SampleRate, scratch);
+                var pcm = new short[mix.Length];
+                Master.ToPcm16InPlace(mix, loop: true, peak: 0.8f, pcm);
+                HandOver(Tracks[name], pcm);
+            });
         }
-        catch (Exception e)
+        Exception? failure = null;
+        var threads = new Thread[Workers];
+        for (int w = 0; w < threads.Length; w++)
         {
-            MainThread.Post(() => Debug.LogError($"Sound bank: a clip could not be made; it stays silent. {e}"));
-            throw;
+            threads[w] = new Thread(() =>
+            {
+                var scratch = new SynthScratch();
+                scratch.Reserve(longest);
+                try
+                {
+                    while (jobs.TryDequeue(out var job)) job(scratch);
+                }
+                catch (Exception e)
+                {
+                    Interlocked.CompareExchange(ref failure, e, null);
+                }
+            })
+            { IsBackground = true, Name = $"sound bank {w + 1}", Priority = ThreadPriority.BelowNormal };
+            threads[w].Start();
         }
-        finally
+        foreach (var t in threads) t.Join();
+        RenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        if (failure is not null)
         {
-            RenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            MainThread.Post(() => Debug.LogError($"Sound bank: a clip could not be made; it stays silent. {failure}"));
+            throw failure;
         }
     }
 

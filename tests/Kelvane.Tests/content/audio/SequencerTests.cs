@@ -23,6 +23,26 @@ public class SequencerTests
     }
 
     [Fact]
+    public void A_worker_renders_track_after_track_in_its_own_buffers_and_masters_them_in_place_to_the_same_sound()
+    {
+        var scratch = new SynthScratch();
+        var first = Kelvane.Content.Audio.Music.MusicRecipes.Build(Kelvane.Content.Audio.Music.MusicRecipes.TrackNames[0]);
+        var second = Kelvane.Content.Audio.Music.MusicRecipes.Build(Kelvane.Content.Audio.Music.MusicRecipes.TrackNames[1]);
+        scratch.Reserve(Math.Max(first.LengthFrames(22050), second.LengthFrames(22050)));
+        first.RenderInto(22050, scratch);
+        var pcm = new short[second.LengthFrames(22050)];
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        var mix = second.RenderInto(22050, scratch);
+        Master.ToPcm16InPlace(mix, loop: true, peak: 0.8f, pcm);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        // A track's float buffers alone would be several megabytes; what is left is the notes' own objects.
+        Assert.True(allocated < 256 * 1024, $"the second track allocated {allocated} bytes");
+        Assert.Equal(Master.ToPcm16(second.Render(22050), loop: true, peak: 0.8f), pcm);
+    }
+
+    [Fact]
     public void Miscounted_tunes_and_bad_patterns_are_refused()
     {
         var s = new Sequencer(100, 2);

@@ -9,9 +9,21 @@ public static class Master
     /// </summary>
     public static short[] ToPcm16(float[] mix, bool loop, float peak)
     {
+        var pcm = new short[mix.Length];
+        ToPcm16InPlace(mix.ToArray(), loop, peak, pcm);
+        return pcm;
+    }
+
+    /// <summary>
+    /// <see cref="ToPcm16(float[], bool, float)"/> working in <paramref name="mix"/> itself (which it overwrites) and
+    /// writing into <paramref name="pcm"/>, of the same length: no buffer of its own.
+    /// </summary>
+    public static void ToPcm16InPlace(Span<float> mix, bool loop, float peak, Span<short> pcm)
+    {
         if (peak is <= 0f or > 1f) throw new ArgumentOutOfRangeException(nameof(peak), peak, "The peak must be in (0, 1].");
+        if (pcm.Length != mix.Length) throw new ArgumentException("The PCM buffer must be as long as the mix.", nameof(pcm));
         int n = mix.Length;
-        var x = new float[n];
+        Span<float> x = mix;
         if (loop)
         {
             double mean = 0;
@@ -59,26 +71,24 @@ public static class Master
             }
         }
 
-        var pcm = new short[n];
         float scale = max > 0 ? peak / max * 32767f : 0f;
         for (int i = 0; i < n; i++) pcm[i] = (short)Math.Clamp(MathF.Round(x[i] * scale), -32767f, 32767f);
-        return pcm;
     }
 
-    private static float PeakOf(float[] x)
+    private static float PeakOf(ReadOnlySpan<float> x)
     {
         float max = 0;
         foreach (float v in x) max = Math.Max(max, MathF.Abs(v));
         return max;
     }
 
-    private static float Percentile(float[] x, float q)
+    private static float Percentile(ReadOnlySpan<float> x, float q)
     {
         // A histogram of magnitudes is enough here and avoids sorting millions of samples.
         const int bins = 2048;
         float max = PeakOf(x);
         if (max == 0) return 0;
-        var counts = new int[bins];
+        Span<int> counts = stackalloc int[bins];
         foreach (float v in x) counts[Math.Min(bins - 1, (int)(MathF.Abs(v) / max * bins))]++;
         long target = (long)(q * x.Length);
         long seen = 0;

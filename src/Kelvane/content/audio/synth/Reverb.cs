@@ -12,6 +12,15 @@ public static class Reverb
     /// <summary>Returns the wet signal only, the length of <paramref name="input"/>.</summary>
     public static float[] Process(float[] input, int sampleRate, float room, float damping, bool circular)
     {
+        var output = new float[input.Length];
+        AddWet(input, output, sampleRate, room, damping, circular);
+        return output;
+    }
+
+    /// <summary>Adds the wet signal of <paramref name="input"/> into <paramref name="output"/> (the same length).</summary>
+    public static void AddWet(ReadOnlySpan<float> input, Span<float> output, int sampleRate, float room, float damping, bool circular)
+    {
+        if (output.Length != input.Length) throw new ArgumentException("The output must be as long as the input.", nameof(output));
         double scale = sampleRate / 44100.0;
         var combs = new float[CombDelays.Length][];
         var combPos = new int[CombDelays.Length];
@@ -24,7 +33,6 @@ public static class Reverb
         float feedback = 0.7f + 0.28f * Math.Clamp(room, 0f, 1f);
         float damp = Math.Clamp(damping, 0f, 1f);
         int n = input.Length;
-        var output = new float[n];
         int passes = circular ? 2 : 1;
         for (int pass = 0; pass < passes; pass++)
         {
@@ -50,9 +58,8 @@ public static class Reverb
                     if (++allPos[a] == buf.Length) allPos[a] = 0;
                     sum = delayed - sum;
                 }
-                if (keep) output[i] = sum;
+                if (keep) output[i] += sum;
             }
         }
-        return output;
     }
 }

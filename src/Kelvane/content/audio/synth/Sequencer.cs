@@ -67,17 +67,30 @@ public sealed class Sequencer
     /// <summary>Mixes all parts into one mono loop. Safe to call from any thread; the sequencer is only read.</summary>
     public float[] Render(int sampleRate)
     {
+        var scratch = new SynthScratch();
+        return RenderInto(sampleRate, scratch).ToArray();
+    }
+
+    /// <summary>
+    /// Mixes all parts into <paramref name="scratch"/>'s mix buffer and returns that span (valid until the scratch
+    /// is used again): a worker reuses its buffers from track to track instead of making new ones.
+    /// </summary>
+    public Span<float> RenderInto(int sampleRate, SynthScratch scratch)
+    {
         int frames = LengthFrames(sampleRate);
-        var mix = new float[frames];
-        var send = new float[frames];
+        scratch.Reserve(frames);
+        var mix = scratch.Mix.AsSpan(0, frames);
+        var send = scratch.Send.AsSpan(0, frames);
+        mix.Clear();
+        send.Clear();
         bool anyReverb = false;
-        var scratch = new MixBuffer(frames, sampleRate, wraps: true);
+        var voice = new MixBuffer(scratch.Voice, frames, sampleRate, wraps: true);
         for (int p = 0; p < parts.Count; p++)
         {
             Part part = parts[p];
-            Array.Clear(scratch.Samples);
-            part.Render(scratch, p);
-            float[] s = scratch.Samples;
+            Array.Clear(scratch.Voice, 0, frames);
+            part.Render(voice, p);
+            float[] s = scratch.Voice;
             float gain = part.Gain;
             float sendGain = part.ReverbSend * gain;
             anyReverb |= sendGain > 0;
@@ -87,11 +100,7 @@ public sealed class Sequencer
                 send[i] += s[i] * sendGain;
             }
         }
-        if (anyReverb)
-        {
-            float[] wet = Reverb.Process(send, sampleRate, ReverbRoom, ReverbDamping, circular: true);
-            for (int i = 0; i < frames; i++) mix[i] += wet[i];
-        }
+        if (anyReverb) Reverb.AddWet(send, mix, sampleRate, ReverbRoom, ReverbDamping, circular: true);
         return mix;
     }
 
