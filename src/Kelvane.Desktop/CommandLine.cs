@@ -13,6 +13,7 @@ internal static class CommandLine
         usage: kelvane [options]
           --help                 this list
           --version              print the version
+          --export-icon DIR      write the game's icon into DIR as PNGs, 16 to 512 px, then quit
           --data-dir DIR         keep saved data in DIR
           --size WxH             game size in pixels (default 540x960), and the window's size this run
           --fullscreen           start full screen (F11 toggles); without these two the window opens as it was left
@@ -42,6 +43,7 @@ internal static class CommandLine
     {
         var o = new GameOptions();
         bool help = false, version = false;
+        string? iconDir = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -71,6 +73,9 @@ internal static class CommandLine
                 case "--dev": o.Dev = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--autoplay-mistakes": o.AutoplayMistakes = true; break;
+                case "--export-icon":
+                    if (Value(args, ref i, inline, name, out var icons, out error)) iconDir = icons;
+                    break;
                 case "--data-dir":
                     if (Value(args, ref i, inline, name, out var dir, out error)) o.DataDir = dir;
                     break;
@@ -138,7 +143,7 @@ internal static class CommandLine
             return new CommandLineResult(null, false, false, "--autoplay needs the network to take its rewards; it cannot be used with --offline");
         if (o.Headless && o.ScreenshotPath is not null)
             return new CommandLineResult(null, false, false, "--screenshot needs the window; it cannot be used with --headless");
-        return new CommandLineResult(o, help, version, null);
+        return new CommandLineResult(o, help, version, null) { ExportIconDir = iconDir };
     }
 
     private static string? DemoScene(string word, ref string? error)
@@ -155,7 +160,7 @@ internal static class CommandLine
         return null;
     }
 
-    private static bool TakesValue(string name) => name is "--demo" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--autoplay-input" or "--ad-fill" or "--ad-latency";
+    private static bool TakesValue(string name) => name is "--demo" or "--export-icon" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--autoplay-input" or "--ad-fill" or "--ad-latency";
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
     {

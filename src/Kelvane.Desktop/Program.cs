@@ -27,14 +27,30 @@ internal static class Program
             Console.WriteLine($"Kelvane {Application.Version}");
             return 0;
         }
+        if (parsed.ExportIconDir is { } iconDir) return ExportIcon(iconDir);
         var options = parsed.Options!;
         // The window title and the default data and configuration folders ("kelvane"); --data-dir wins at boot.
         Application.ProductName = "Kelvane";
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
+    private static int ExportIcon(string folder)
+    {
+        try
+        {
+            foreach (var path in Kelvane.Content.UI.GameIcon.Export(folder)) Console.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"kelvane: could not write the icon into '{folder}': {e.Message}");
+            return 1;
+        }
+    }
+
     private static int RunWindow(GameOptions options)
     {
+        WindowHost.Icons = Kelvane.Content.UI.GameIcon.ForWindow();
         // The window opens where it was left; --size and --fullscreen win when given.
         using var host = new WindowHost(options.Width, options.Height, options.Fullscreen)
         {

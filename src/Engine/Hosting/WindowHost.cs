@@ -127,6 +127,7 @@ public sealed partial class WindowHost : IDisposable
             Rl.SetWindowMinSize(135, 240);
             FitToMonitor();
         }
+        ApplyIcons();
         open = true;
         openHost = this;
         bool restoredFullScreen = RestoreState();
