@@ -54,7 +54,7 @@ internal static class Program
         // The window opens where it was left; --size and --fullscreen win when given.
         using var host = new WindowHost(options.Width, options.Height, options.Fullscreen)
         {
-            StatePath = Path.Combine(Application.PersistentDataPath, WindowState.FileName),
+            StatePath = Path.Combine(options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath, WindowState.FileName),
             SizeRequested = options.SizeGiven,
         };
         if (!host.TryOpen(out var why))

@@ -9,6 +9,7 @@ namespace Kelvane.Desktop.Tests;
 /// won with key presses alone, and the window's size and place remembered across runs. Skipped, saying why,
 /// without Xvfb or xdotool.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed partial class KeyboardWindowTests
 {
     private static string? OnPath(string name) => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')

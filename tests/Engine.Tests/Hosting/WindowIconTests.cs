@@ -9,6 +9,7 @@ namespace Lumora.Engine.Tests.Hosting;
 /// The icon the host sets is the one the window system holds for the window (_NET_WM_ICON, what title bars and
 /// task switchers show), read back from the X server. Skipped, saying why, without a display, xdotool or xprop.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class WindowIconTests
 {
     private static WindowIcon Solid(int size, byte r, byte g, byte b)

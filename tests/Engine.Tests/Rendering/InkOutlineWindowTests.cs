@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Lumora.Engine.Tests.Rendering;
 
 /// <summary>The ink hulls and highlights in the real window: where the ink lands, and what a frame counts.</summary>
+[Trait("Tier", "Window")]
 public class InkOutlineWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]

@@ -15,6 +15,7 @@ namespace Kelvane.Tests.UI;
 /// drawn in the real window at 540 × 960 and saved as PNGs (to KELVANE_UI_SHOTS or a temporary folder). Skipped,
 /// with the reason printed, where no display can be had.
 /// </summary>
+[Trait("Tier", "Window")]
 public sealed class AccessibilityWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
