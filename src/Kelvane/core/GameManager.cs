@@ -76,24 +76,19 @@ public partial class GameManager
         if (events != null) events!.OnUpdateSetting.RemoveListener(UpdateGraphicSetting);
     }
 
-    /// <summary>The saved player data, or new defaults saved at once.</summary>
+    /// <summary>The saved player data, or new defaults, saved once the first frame is out (quitting saves too).</summary>
     public void LoadGameData()
     {
         var loaded = Database.LoadData();
-        if (loaded is null)
-        {
-            Data = new GameData();
-            Database.SaveData();
-        }
-        else
-        {
-            Data = loaded;
-        }
-        if (GameRun.Current.StartLevel is int level && level != Data.User.Level)
+        bool changed = loaded is null;
+        Data = loaded ?? new GameData();
+        if (GameRun.Current.StartLevel is int level && level is >= 1 and <= GameConst.MaxLevel && level != Data.User.Level)
         {
             Data.User.Level = level;
-            Database.SaveData();
+            changed = true;
         }
+        // One save for both, posted: the first serialisation is slow and need not hold up the first frame.
+        if (changed) Lumora.Engine.Threading.MainThread.Post(Database.SaveData);
         _levelLoadedAtGameStart = Data.User.Level;
     }
 
