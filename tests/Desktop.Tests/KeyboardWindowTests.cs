@@ -105,13 +105,6 @@ public sealed partial class KeyboardWindowTests
     private static int Count(string data, string name) =>
         File.Exists(Events(data)) ? File.ReadLines(Events(data)).Count(l => l.Contains($"\"name\":\"{name}\"", StringComparison.Ordinal)) : 0;
 
-    private static void Hold(Server s, string key, double seconds)
-    {
-        s.Xdotool("keydown", key);
-        Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        s.Xdotool("keyup", key);
-    }
-
     [SkippableFact]
     public void From_the_splash_to_a_won_first_level_with_key_presses_only()
     {
@@ -130,15 +123,12 @@ public sealed partial class KeyboardWindowTests
             // A player waits for the scene: the splash, the loading and the level's opening take a few seconds.
             Thread.Sleep(10_000);
             s.Picture(window, Path.Combine(pictures, "ready.png"));
-            // A look round the scene and back to the middle, where the reticle came up.
-            // Straight from one key to the next, as a player turns back.
-            Hold(s, "Left", 0.3);
-            s.Picture(window, Path.Combine(pictures, "look-left.png"));
-            Hold(s, "Right", 0.3);
-            Hold(s, "Up", 0.2);
-            Hold(s, "Down", 0.2);
-            Thread.Sleep(300);
-            s.Picture(window, Path.Combine(pictures, "look-back.png"));
+            // A key that moves nothing brings the reticle up where it starts, on the dish in the middle of the view. A
+            // look round with the arrows before the shot would leave it wherever a loaded machine's late key-up put it,
+            // so the steering is left to the headless reticle tests, which step frames exactly.
+            s.Xdotool("key", "Tab");
+            Thread.Sleep(500);
+            s.Picture(window, Path.Combine(pictures, "reticle.png"));
             var clock = Stopwatch.StartNew();
             int tries = 0;
             while (Count(data, "win_level") == 0 && clock.Elapsed < TimeSpan.FromSeconds(60))
