@@ -19,6 +19,8 @@ internal static class LevelBench
         int[] levels = PickLevels(args);
         int levelCount = levels.Length;
         bool inWindow = Figures.Flag(args, "--window");
+        // Offline unless asked: online, the simulated ad network answers loads and refreshes the banner during play.
+        bool online = Figures.Flag(args, "--online");
         int runs = Figures.Option(args, "--runs", 5);
         int frames = Figures.Option(args, "--frames", 480);
         // Past the longest opening (level 8: 4 s), so the measure is of the level at play, not of its set-up.
@@ -35,7 +37,7 @@ internal static class LevelBench
         Action<int, double> onBuilt = (_, ms) => { if (double.IsNaN(bootBuildMs)) bootBuildMs = ms; };
         GameManager.LevelBuilt += onBuilt;
         long bootStart = Stopwatch.GetTimestamp();
-        using var session = GameSession.Boot(inWindow, out string error);
+        using var session = GameSession.Boot(inWindow, out string error, offline: !online);
         if (session is null)
         {
             Console.WriteLine($"game-levels: not measured, {error}");

@@ -17,6 +17,10 @@ public static class AnalyticsRevenueAds
     private const string RevenueKey = "revenueAd";
     private const string TimeKey = "time_login_check_rev";
 
+    // Every banner impression reads and writes these: the keys of the three formats are made once.
+    private static readonly string[] RevenueKeys = [RevenueKey + AdFormat.interstitial, RevenueKey + AdFormat.video_rewarded, RevenueKey + AdFormat.banner];
+    private static readonly string[] TimeKeys = [TimeKey + AdFormat.interstitial, TimeKey + AdFormat.video_rewarded, TimeKey + AdFormat.banner];
+
     /// <summary>The per-impression event, then the aggregated one when it is due.</summary>
     public static void SendEvent(ImpressionData data, AdFormat type)
     {
@@ -43,15 +47,21 @@ public static class AnalyticsRevenueAds
     }
 
     /// <summary>The stored sum of the format (a 32-bit float widened to double).</summary>
-    public static double GetRevenueCache(AdFormat type) => Prefs.GetFloat(RevenueKey + type.ToString(), 0f);
+    public static double GetRevenueCache(AdFormat type) => Prefs.GetFloat(Key(RevenueKeys, RevenueKey, type), 0f);
 
     /// <summary>Stores the sum, rounded to a 32-bit float.</summary>
-    public static void SetRevenueCache(AdFormat type, double rev) => Prefs.SetFloat(RevenueKey + type.ToString(), (float)rev);
+    public static void SetRevenueCache(AdFormat type, double rev) => Prefs.SetFloat(Key(RevenueKeys, RevenueKey, type), (float)rev);
 
     /// <summary>The stored time of the format's last aggregated event, or now when none is stored.</summary>
-    public static string GetTimeLogin(AdFormat type) => Prefs.GetString(TimeKey + type.ToString(), NowText());
+    public static string GetTimeLogin(AdFormat type)
+    {
+        // Now's text only when nothing is stored: formatting it on every impression would be thrown away.
+        return Prefs.GetString(Key(TimeKeys, TimeKey, type), null!) ?? NowText();
+    }
 
-    public static void SetTimeLogin(AdFormat type, string time) => Prefs.SetString(TimeKey + type.ToString(), time);
+    public static void SetTimeLogin(AdFormat type, string time) => Prefs.SetString(Key(TimeKeys, TimeKey, type), time);
+
+    private static string Key(string[] keys, string prefix, AdFormat type) => (uint)type < (uint)keys.Length ? keys[(int)type] : prefix + type.ToString();
 
     /// <summary>
     /// True when at least <paramref name="maxDays"/> days (fractional) have passed since the midnight that

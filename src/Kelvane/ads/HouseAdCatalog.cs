@@ -74,7 +74,9 @@ public static class HouseAdCatalog
             var item = items[i];
             if (item is null || item.GameCashCost <= 0 || string.IsNullOrEmpty(item.Name)) continue;
             var (body, glow) = Palette[ads.Count % Palette.Length];
-            ads.Add(new HouseAd(item.Name, kind, Color.FromHex(body), Color.FromHex(glow), taglines[i % taglines.Length]) { Icon = item.Icon });
+            var ad = new HouseAd(item.Name, kind, Color.FromHex(body), Color.FromHex(glow), taglines[i % taglines.Length]);
+            // An icon not made yet is made by the first of the shop and the ads to show it, and then shared.
+            ads.Add(item.PendingIconSource is null ? ad with { Icon = item.Icon } : ad with { IconSource = () => item.Icon });
         }
     }
 }

@@ -13,18 +13,20 @@ public partial class GameManager
     /// </summary>
     public PlayerSettings PlayerSettings
     {
-        get
+        get => playerSettings ?? LoadPlayerSettings();
+    }
+
+    // Apart from the getter: the handler's closure would otherwise be made on every read, several times a frame.
+    private PlayerSettings LoadPlayerSettings()
+    {
+        var settings = PlayerSettings.LoadFrom(Application.PersistentDataPath);
+        playerSettings = settings;
+        ApplyTextSize(settings);
+        settings.Changed += which =>
         {
-            if (playerSettings is not null) return playerSettings;
-            playerSettings = PlayerSettings.LoadFrom(Application.PersistentDataPath);
-            ApplyTextSize(playerSettings);
-            var settings = playerSettings;
-            settings.Changed += which =>
-            {
-                if (which == PlayerSetting.TextSize) ApplyTextSize(settings);
-            };
-            return playerSettings;
-        }
+            if (which == PlayerSetting.TextSize) ApplyTextSize(settings);
+        };
+        return settings;
     }
 
     // The text size is the interface's as a whole; the other settings are read where they act.

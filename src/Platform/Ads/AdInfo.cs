@@ -6,4 +6,5 @@ namespace Lumora.Platform.Ads;
 /// <param name="NetworkName">The ad network that served it.</param>
 /// <param name="Placement">The placement passed to the show call; for a banner, what the SDK reports.</param>
 /// <param name="Revenue">Revenue of this impression in US dollars; 0 until it is displayed.</param>
-public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, string Placement, double Revenue);
+// A value: one goes to the game with every answer and impression all through play, none of them a heap object.
+public readonly record struct AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, string Placement, double Revenue);

@@ -20,6 +20,7 @@ public sealed partial class BannerView
     private readonly SimulatedAdNetwork network;
     private readonly BannerEventSource events;
     private readonly Dictionary<string, string> extras = new(StringComparer.Ordinal);
+    private readonly Dictionary<HouseAd, string> titles = new(ReferenceEqualityComparer.Instance);
     private AdInfo? loaded;
     private bool loading;
     private bool impressed;
@@ -102,7 +103,7 @@ public sealed partial class BannerView
     {
         if (!IsShowing || loaded is null) return;
         if (Creative is not null) network.ReportClick(Creative);
-        events.RaiseClicked(AdUnitId, loaded);
+        events.RaiseClicked(AdUnitId, loaded.Value);
     }
 
     internal void StartLoad(bool sdkInitialized)
@@ -149,7 +150,7 @@ public sealed partial class BannerView
         loaded = new AdInfo(AdUnitId, FormatName, SimulatedAdNetwork.NetworkName, "", 0);
         impressed = false;
         Draw(Creative);
-        events.RaiseLoaded(AdUnitId, loaded);
+        events.RaiseLoaded(AdUnitId, loaded.Value);
         Impress();
     }
 
@@ -159,7 +160,7 @@ public sealed partial class BannerView
         if (!IsShowing || impressed || loaded is null) return;
         impressed = true;
         Impressions++;
-        loaded = loaded with { Revenue = network.DrawRevenue(null) };
-        events.RaiseRevenuePaid(AdUnitId, loaded);
+        loaded = loaded.Value with { Revenue = network.DrawRevenue(null) };
+        events.RaiseRevenuePaid(AdUnitId, loaded.Value);
     }
 }

@@ -99,6 +99,6 @@ internal sealed class FullscreenUnit
         state = State.Ready;
         creative = network.NextHouseAd();
         ad = new AdInfo(Id, formatName, SimulatedAdNetwork.NetworkName, "", 0);
-        reporter.Loaded(Id, ad);
+        reporter.Loaded(Id, ad.Value);
     }
 }

@@ -10,8 +10,41 @@ namespace Lumora.Platform.Ads;
 /// <param name="Tagline">One line under the name.</param>
 public sealed record HouseAd(string SkinName, string SkinKind, Color Body, Color Glow, string Tagline)
 {
-    /// <summary>A picture of the skin (its shop icon); without one the ad draws the skin from its colours.</summary>
-    public Engine.UI.Sprite? Icon { get; init; }
+    private Engine.UI.Sprite? icon;
+    private Func<Engine.UI.Sprite?>? iconSource;
+
+    /// <summary>
+    /// A picture of the skin (its shop icon); without one the ad draws the skin from its colours. Given an
+    /// <see cref="IconSource"/>, it is made on the first read, when an ad first shows it. Main thread.
+    /// </summary>
+    public Engine.UI.Sprite? Icon
+    {
+        get
+        {
+            if (iconSource is { } make)
+            {
+                iconSource = null;
+                icon = make();
+            }
+            return icon;
+        }
+        init
+        {
+            icon = value;
+            iconSource = null;
+        }
+    }
+
+    /// <summary>Makes <see cref="Icon"/> on its first read: pictures that are costly to draw wait until an ad shows them.</summary>
+    public Func<Engine.UI.Sprite?>? IconSource
+    {
+        get => iconSource;
+        init
+        {
+            iconSource = value;
+            icon = null;
+        }
+    }
 
     /// <summary>True for a laser skin, drawn as a beam; otherwise the ad draws a gun.</summary>
     public bool IsLaser => SkinKind.StartsWith("Laser", StringComparison.OrdinalIgnoreCase);

@@ -7,6 +7,26 @@ namespace Kelvane.Tests.Ads;
 public sealed class SimulatedNetworkScenarioTests
 {
     [Fact]
+    public void Skin_icons_are_made_when_the_shop_first_opens_and_the_house_ads_show_the_same_pictures()
+    {
+        using var world = new SimulatedNetworkWorld(level: 2);
+        var skins = ConfigManager.Instance.Skin;
+        SkinConfigItem[] items = [.. skins.GunSkins, .. skins.LaserSkins];
+        // The free skins are in no house ad: only the shop shows them.
+        Assert.NotNull(skins.GunSkins[0].PendingIconSource);
+        Assert.NotNull(skins.LaserSkins[0].PendingIconSource);
+
+        PopupSkinShop.Show();
+        world.Host.StepSeconds(0.5);
+        Assert.All(items, item => Assert.Null(item.PendingIconSource));
+        foreach (var ad in world.Network.HouseAds)
+        {
+            Assert.True(HouseAdCatalog.TryFindSkin(ad, out var type, out int id));
+            Assert.Same(type == SkinType.Gun ? skins.GunSkins[id].Icon : skins.LaserSkins[id].Icon, ad.Icon);
+        }
+    }
+
+    [Fact]
     public void Defeat_skip_and_victory_multiply_through_rewarded_ads_then_the_analytics_file_holds_their_impressions()
     {
         using var world = new SimulatedNetworkWorld(level: 2);

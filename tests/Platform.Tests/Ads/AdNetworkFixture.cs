@@ -12,10 +12,10 @@ namespace Lumora.Platform.Tests.Ads;
 /// </summary>
 public sealed class AdNetworkFixture : IDisposable
 {
-    public AdNetworkFixture(double fill = 1.0, double latency = 1.0, int seed = 7)
+    public AdNetworkFixture(double fill = 1.0, double latency = 1.0, int seed = 7, double bannerRefreshSeconds = 30.0)
     {
         Host = new HeadlessHost(frameSeconds: 0.05);
-        Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = fill, LatencySeconds = latency, Seed = seed, CountryCode = "NZ" });
+        Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = fill, LatencySeconds = latency, Seed = seed, CountryCode = "NZ", BannerRefreshSeconds = bannerRefreshSeconds });
         AdSdks.Install(Network);
         Game = new GameObject("Game").AddComponent<GameProbe>();
         Application.ForceOffline = false;

@@ -11,7 +11,7 @@ public static class SkinCatalog
 
     public static readonly int[] LaserPrices = [0, 300, 600, 1000];
 
-    /// <summary>A fresh configuration with every skin's template, price and shop icon.</summary>
+    /// <summary>A fresh configuration with every skin's template, price and shop icon (made when first shown).</summary>
     public static SkinConfig CreateShipped()
     {
         var config = new SkinConfig
@@ -20,23 +20,29 @@ public static class SkinCatalog
             LaserSkins = new LaserSkinConfigItem[LaserModels.Names.Length],
         };
         for (int i = 0; i < config.GunSkins.Length; i++)
+        {
+            int id = i;
             config.GunSkins[i] = new GunSkinConfigItem
             {
                 ID = i,
                 Name = GunModels.Names[i],
                 GameCashCost = GunPrices[i],
                 SkinTemplate = GunModels.Template(i),
-                Icon = SkinIcons.Gun(i),
             };
+            config.GunSkins[i].SetIconSource(() => SkinIcons.Gun(id));
+        }
         for (int i = 0; i < config.LaserSkins.Length; i++)
+        {
+            int id = i;
             config.LaserSkins[i] = new LaserSkinConfigItem
             {
                 ID = i,
                 Name = LaserModels.Names[i],
                 GameCashCost = LaserPrices[i],
                 SkinTemplate = LaserModels.Template(i),
-                Icon = SkinIcons.Laser(i),
             };
+            config.LaserSkins[i].SetIconSource(() => SkinIcons.Laser(id));
+        }
         return config;
     }
 }
