@@ -15,11 +15,23 @@ public sealed class InputFeed
     private readonly HashSet<GamepadButton> buttonsHeld = new();
     private readonly List<GamepadButton> buttonsPressedSinceFrame = new(4);
     private bool gamepadConnected;
+    private bool pointerHeld;
 
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    public bool PointerHeld { get; set; }
+    public bool PointerHeld
+    {
+        get => pointerHeld;
+        set
+        {
+            if (value && !pointerHeld) PointerPresses++;
+            pointerHeld = value;
+        }
+    }
+
+    /// <summary>Pointer presses fed so far (each time the pointer went down), by the host or a driver.</summary>
+    public int PointerPresses { get; private set; }
 
     /// <summary>
     /// True while a bot or test drives the pointer through this feed: the window host then leaves the pointer

@@ -171,6 +171,8 @@ public sealed partial class WindowHost
         map.Add((Key.Right, RlKey.Right));
         map.Add((Key.Up, RlKey.Up));
         map.Add((Key.Down, RlKey.Down));
+        map.Add((Key.LeftShift, RlKey.LeftShift));
+        map.Add((Key.RightShift, RlKey.RightShift));
         return map.ToArray();
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lumora.Engine;
+using Lumora.Engine.Controls;
 using Lumora.Engine.Physics;
 using Lumora.Engine.Rendering;
 using Lumora.Engine.UI;
@@ -155,7 +156,52 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Presses and releases a button at the centre of its screen rectangle, when nothing covers it there.</summary>
-    private IEnumerator PressButton(Button button)
+    // Presses a screen's button as this run's player would: a pointer tap, or the focus moved onto it with Tab
+    // (the keyboard) or the D-pad (the pad) and then confirmed.
+    private IEnumerator PressButton(Button button) => input == AutoplayInput.Pointer ? TapButton(button) : FocusAndConfirm(button);
+
+    /// <summary>Focus moves the bot makes at most to reach one button before it looks at the screen again.</summary>
+    public const int MaxFocusSteps = 16;
+
+    private IEnumerator FocusAndConfirm(Button button)
+    {
+        var focus = FindObjectOfType<KeyboardFocus>();
+        if (focus is null) yield break;
+        var goal = button.GameObject;
+        for (int step = 0; step < MaxFocusSteps && !ReferenceEquals(focus.Focused, goal); step++)
+        {
+            if (!button || !goal.ActiveInHierarchy) yield break;
+            StepFocusToward(focus.Focused, goal);
+            yield return null;
+            yield return null;
+        }
+        if (!button || !ReferenceEquals(focus.Focused, goal)) yield break;
+        if (input == AutoplayInput.Keyboard) Input.Feed.TapKey(Key.Enter);
+        else Input.Feed.TapGamepadButton(GamepadButton.A);
+        yield return null;
+        yield return null;
+    }
+
+    // The keyboard tabs through the order; the pad has no Tab, so it steps the D-pad the way the button lies.
+    private void StepFocusToward(GameObject? from, GameObject goal)
+    {
+        if (input == AutoplayInput.Keyboard)
+        {
+            Input.Feed.TapKey(Key.Tab);
+            return;
+        }
+        var pad = GamepadButton.DPadDown;
+        if (from is not null)
+        {
+            var d = RectTransform.Of(goal).ScreenRect.Center - RectTransform.Of(from).ScreenRect.Center;
+            pad = MathF.Abs(d.Y) >= MathF.Abs(d.X)
+                ? d.Y > 0f ? GamepadButton.DPadUp : GamepadButton.DPadDown
+                : d.X > 0f ? GamepadButton.DPadRight : GamepadButton.DPadLeft;
+        }
+        Input.Feed.TapGamepadButton(pad);
+    }
+
+    private IEnumerator TapButton(Button button)
     {
         if (!button || !button.GameObject.ActiveInHierarchy) yield break;
         var rect = RectTransform.Of(button.GameObject).ScreenRect;

@@ -99,8 +99,8 @@ public sealed partial class AutoPlayer : Behaviour
 
     /// <summary>
     /// As <see cref="Attach(int, bool, int)"/>, aiming and firing with <paramref name="input"/>: the pointer, or the aim
-    /// reticle steered by the keyboard or a simulated gamepad. Screens' buttons and ads' close buttons are pressed
-    /// with the pointer in every mode.
+    /// reticle steered by the keyboard or a simulated gamepad. With the keyboard or the pad the screens' buttons are
+    /// reached through the keyboard focus and confirmed, and ads closed with the back key: no pointer press at all.
     /// </summary>
     public static AutoPlayer Attach(int wins, bool mistakes, int loopAfterLevel, AutoplayInput input)
     {
@@ -115,6 +115,7 @@ public sealed partial class AutoPlayer : Behaviour
         bot.UseInput(input);
         bot.adCloser = Lumora.Engine.Hosting.EngineRuntime.Current.GetModule<AdCloser>();
         bot.adCloser.Active = true;
+        bot.adCloser.Device = input;
         // The bot's presses are the pointer now: the window host stops copying the real mouse over them.
         Input.Feed.PointerDriven = true;
         return bot;

@@ -26,12 +26,14 @@ public sealed partial class LuckyBar
         var frame = UIFactory.CreateImage("LuckyBar", parent, UiPalette.Outline, 34f);
         frame.RectTransform.Place(anchor, position, new Vector2(width + 24f, 128f));
         frame.RaycastTarget = false;
+        var segments = new Image[n];
         for (int i = 0; i < n; i++)
         {
             int m = Multipliers[i];
             var color = m switch { 5 => UiPalette.Red, 4 => UiPalette.Orange, 3 => UiPalette.Accent, _ => UiPalette.Green };
             var seg = UIFactory.CreateImage("Segment" + i, frame.Transform, color, i == 0 || i == n - 1 ? 26f : 8f);
             seg.RaycastTarget = false;
+            segments[i] = seg;
             seg.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-width * 0.5f + SegmentWidth * (i + 0.5f), 0f), new Vector2(SegmentWidth - 6f, 104f));
             UiBuild.Title("Label", seg.Transform, "\u00D7" + m, 54f, UiPalette.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SegmentWidth, 80f));
         }
@@ -47,7 +49,10 @@ public sealed partial class LuckyBar
 
         var animator = frame.GameObject.AddComponent<Animator>();
         animator.Controller = controller ??= BuildController(width);
-        return frame.GameObject.AddComponent<LuckyBar>();
+        var bar = frame.GameObject.AddComponent<LuckyBar>();
+        bar.segments = segments;
+        bar.pointer = pointer.GameObject;
+        return bar;
     }
 
     /// <summary>One loop: the pointer sweeps right and back, reporting each segment as it enters it.</summary>

@@ -13,6 +13,8 @@ public sealed class BackButtonHandler : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.B)) return;
+        // The key that closed an ad is spent: it must not also open the pause over the level.
+        if (AdKeys.ClosedThisFrame) return;
         var gui = GUIManager.ExistingInstance;
         if (gui == null) return;
         Back(gui!);

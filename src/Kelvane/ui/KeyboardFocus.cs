@@ -8,7 +8,7 @@ namespace Kelvane;
 /// <summary>
 /// The interface without a mouse. While a popup or a screen other than the play screen is on top, the arrows,
 /// WASD and the D-pad move a focus between the buttons a press could reach, Tab steps through them in reading
-/// order, and Enter, Space or the gamepad's A presses the focused one as a tap would. Over the play screen with
+/// order (Shift+Tab back), and Enter, Space or the gamepad's A presses the focused one as a tap would. Over the play screen with
 /// no popup those keys belong to the reticle and the gun, so the focus is let go. The focus ring shows only while
 /// the keyboard or the gamepad was used last. Lives beside the back key for the whole run.
 /// </summary>
@@ -38,7 +38,11 @@ public sealed class KeyboardFocus : Behaviour
         return screen != null && screen.GameObject.ActiveSelf && screen.GetID() != UI_PANEL.PlayScreen;
     }
 
-    protected override void Awake() => BuildRing();
+    protected override void Awake()
+    {
+        BuildRing();
+        Lumora.Engine.Hosting.EngineRuntime.Current.GetModule<AdKeys>();
+    }
 
     protected override void OnDestroy()
     {
@@ -69,8 +73,9 @@ public sealed class KeyboardFocus : Behaviour
         if (move is { } m)
         {
             UiNavigation.FindTargets(targets);
-            // The first key only shows where the focus is; the next ones move it.
-            Focused = Focused is null ? UiNavigation.Step(null, m, targets) : UiNavigation.Step(Focused, m, targets);
+            // The first key only shows where the focus is (Shift+Tab from the end); the next ones move it.
+            if (Focused is null) Focused = m == NavigationMove.Previous && targets.Count > 0 ? targets[^1] : UiNavigation.Step(null, m, targets);
+            else Focused = UiNavigation.Step(Focused, m, targets);
         }
         else if (confirm)
         {
@@ -91,9 +96,11 @@ public sealed class KeyboardFocus : Behaviour
         if (Pressed(Key.Down, Key.S, GamepadButton.DPadDown)) return NavigationMove.Down;
         if (Pressed(Key.Left, Key.A, GamepadButton.DPadLeft)) return NavigationMove.Left;
         if (Pressed(Key.Right, Key.D, GamepadButton.DPadRight)) return NavigationMove.Right;
-        if (Input.GetKeyDown(Key.Tab)) return NavigationMove.Next;
+        if (Input.GetKeyDown(Key.Tab)) return ShiftHeld ? NavigationMove.Previous : NavigationMove.Next;
         return null;
     }
+
+    private static bool ShiftHeld => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
 
     private static bool Pressed(Key arrow, Key letter, GamepadButton pad)
         => Input.GetKeyDown(arrow) || Input.GetKeyDown(letter) || Input.GetGamepadButtonDown(pad);

@@ -5,7 +5,10 @@ using Lumora.Engine.UI;
 
 namespace Kelvane;
 
-/// <summary>An endless pulse (scale up and back, real time) that draws the eye to an element.</summary>
+/// <summary>
+/// An endless pulse (scale up and back, real time) that draws the eye to an element. With reduce motion the
+/// element holds still at its own size; switching the setting starts or stops the pulse at once.
+/// </summary>
 public sealed class UIEffectBubbling : Behaviour
 {
     /// <summary>The pulsing element; this object's when not set.</summary>
@@ -14,6 +17,11 @@ public sealed class UIEffectBubbling : Behaviour
     public float targetScale = 1.2f;
     public float duration = 1.5f;
     public bool autoStart;
+
+    private bool running;
+    private bool pulsing;
+
+    private static bool Gentle => GameManager.CurrentPlayerSettings is { ReduceMotion: true };
 
     protected override void Awake()
     {
@@ -31,12 +39,28 @@ public sealed class UIEffectBubbling : Behaviour
     public void StartEffect()
     {
         StopEffect();
-        rectTransform!.Transform.TweenScale(targetScale, duration).WithLoops(Tweens.Forever, LoopMode.Yoyo).WithRealTime();
+        running = true;
+        Pulse();
+    }
+
+    protected override void Update()
+    {
+        if (running && pulsing == Gentle) Pulse();
+    }
+
+    private void Pulse()
+    {
+        var t = rectTransform!.Transform;
+        Tweens.Kill(t);
+        t.LocalScale = Vector3.One;
+        pulsing = !Gentle;
+        if (pulsing) t.TweenScale(targetScale, duration).WithLoops(Tweens.Forever, LoopMode.Yoyo).WithRealTime();
     }
 
     /// <summary>Stops the pulse and puts the element back at scale 1.</summary>
     public void StopEffect()
     {
+        running = pulsing = false;
         if (rectTransform == null) return;
         var t = rectTransform!.Transform;
         Tweens.Kill(t);

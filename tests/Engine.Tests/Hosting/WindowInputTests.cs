@@ -20,13 +20,16 @@ public sealed class WindowInputTests
     /// <summary>Counts, frame by frame, what the game sees of the pointer and of Esc.</summary>
     private sealed class Seen : Behaviour
     {
-        public int PointerDowns, HeldFrames, EscDowns;
+        public int PointerDowns, HeldFrames, EscDowns, Tabs, ShiftTabs;
 
         protected override void Update()
         {
             if (Input.PointerDown) PointerDowns++;
             if (Input.PointerHeld) HeldFrames++;
             if (Input.GetKeyDown(Key.Escape)) EscDowns++;
+            if (!Input.GetKeyDown(Key.Tab)) return;
+            if (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift)) ShiftTabs++;
+            else Tabs++;
         }
     }
 
@@ -84,6 +87,20 @@ public sealed class WindowInputTests
             Assert.Equal(7, clicks);
             Assert.Equal(7, seen.PointerDowns);
             Assert.Equal(7, seen.EscDowns);
+
+            // Shift (either one) is read with the key it is held over, and only while held.
+            Xdotool(host, "key shift+Tab");
+            WindowFrames.Frames(host, 3);
+            Xdotool(host, "keydown Shift_R");
+            WindowFrames.Frames(host, 2);
+            Xdotool(host, "key Tab");
+            WindowFrames.Frames(host, 3);
+            Xdotool(host, "keyup Shift_R");
+            WindowFrames.Frames(host, 2);
+            Xdotool(host, "key Tab");
+            WindowFrames.Frames(host, 3);
+            Assert.Equal(2, seen.ShiftTabs);
+            Assert.Equal(1, seen.Tabs);
         });
     }
 

@@ -53,8 +53,11 @@ public sealed class AutoPlayerScenarioTests
         Assert.Equal(levels - 1, events.FindAll(e => e == "level_pass").Count);
     }
 
-    [Fact]
-    public void With_mistakes_every_distractor_is_shot_once_first_and_costs_one_life()
+    [Theory]
+    [InlineData(AutoplayInput.Pointer)]
+    [InlineData(AutoplayInput.Keyboard)]
+    [InlineData(AutoplayInput.Gamepad)]
+    public void With_mistakes_every_distractor_is_shot_once_first_and_costs_one_life(AutoplayInput input)
     {
         int levels = InARow();
         var expectedLives = new Dictionary<int, int>();
@@ -69,8 +72,9 @@ public sealed class AutoPlayerScenarioTests
         using var run = new LevelRun();
         // A defeat starts the streak again, so the run is watched until the last level's victory rather than
         // asked for a streak: the bot's own target is never reached.
-        var bot = AutoPlayer.Attach(levels + 1, mistakes: true);
+        var bot = AutoPlayer.Attach(levels + 1, mistakes: true, 0, input);
         bot.QuitWhenDone = false;
+        int pointerPresses = Input.Feed.PointerPresses;
         var livesAtVictory = new Dictionary<int, int>();
 
         run.Host.StepUntil(() =>
@@ -83,6 +87,9 @@ public sealed class AutoPlayerScenarioTests
         Assert.Equal(expectedLives, livesAtVictory);
         Assert.Equal(defeats, bot.Defeats);
         Assert.Equal(100 * (levels - 1), run.Game.Data.User.Money);
+        // The retries and claims went through the focus keys: the pointer was never pressed.
+        if (input != AutoplayInput.Pointer) Assert.Equal(pointerPresses, Input.Feed.PointerPresses);
+        else Assert.True(Input.Feed.PointerPresses > pointerPresses);
     }
 
     [Fact]

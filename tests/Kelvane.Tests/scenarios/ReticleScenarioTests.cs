@@ -24,6 +24,7 @@ public sealed class ReticleScenarioTests
         using var run = new LevelRun();
         var bot = AutoPlayer.Attach(levels, mistakes: false, 0, input);
         bot.QuitWhenDone = false;
+        int pointerPressesBefore = Input.Feed.PointerPresses;
         int pointerShots = 0;
         run.Host.StepUntil(() =>
         {
@@ -37,6 +38,8 @@ public sealed class ReticleScenarioTests
         Assert.Equal(0, bot.Defeats);
         Assert.Equal(shots, bot.ShotsFired);
         Assert.Equal(0, pointerShots);
+        // The victory screens' claims (and any ad) were reached through the focus or the back key, not the pointer.
+        Assert.Equal(pointerPressesBefore, Input.Feed.PointerPresses);
         // Moved as a player moves it: never more than a top-speed frame at a time.
         Assert.InRange(bot.LargestReticleStep, 0.5f, AimReticle.TopSpeed * Screen.Height / 60f * 1.05f);
     }

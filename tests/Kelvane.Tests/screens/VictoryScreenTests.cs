@@ -99,6 +99,81 @@ public sealed class VictoryScreenTests
         Assert.Equal(100, game.User.Money);
     }
 
+    /// <summary>
+    /// The victory screen's moving parts over its opening and two sweeps of the bar: with reduce motion nothing
+    /// travels or grows (panel, card, ad button, bar pointer) and no colour jumps from one frame to the next; without
+    /// it the pointer sweeps the bar and the ad button pulses. Switching the setting takes effect in the next frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReduceMotionKeepsTheVictoryScreenStillAndUnflashed(bool reduceMotion)
+    {
+        using var game = new GameScenario();
+        game.GM.PlayerSettings.ReduceMotion = reduceMotion;
+        var victory = game.Win();
+        var bar = victory.luckyBar;
+        var pointer = bar.Transform.Find("Pointer")!;
+        var card = victory.Transform.Find("Card")!;
+        var adButton = victory.ClaimAdsButton.Transform;
+        var segments = bar.GetComponentsInChildren<Lumora.Engine.UI.Image>().Where(i => i.Name.StartsWith("Segment", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(LuckyBar.Multipliers.Length, segments.Length);
+        var cardAt = card.Position;
+
+        float pointerTravel = 0f, largestScale = 0f, largestPanelMove = 0f, largestCardMove = 0f, largestAlphaJump = 0f;
+        bool pointerShown = false;
+        var lit = new HashSet<int>();
+        float startX = pointer.LocalPosition.X;
+        var alphas = segments.Select(x => x.Alpha).ToArray();
+        for (int frame = 0; frame < 2 * 60 * LuckyBar.SweepSeconds + 30; frame++)
+        {
+            game.Host.Step();
+            pointerShown |= pointer.GameObject.ActiveInHierarchy;
+            if (pointer.GameObject.ActiveInHierarchy) pointerTravel = MathF.Max(pointerTravel, MathF.Abs(pointer.LocalPosition.X - startX));
+            largestScale = MathF.Max(largestScale, MathF.Max(adButton.LocalScale.X, MathF.Max(card.LocalScale.X, victory.Root.Transform.LocalScale.X)));
+            largestPanelMove = MathF.Max(largestPanelMove, victory.Root.Transform.LocalPosition.Length());
+            largestCardMove = MathF.Max(largestCardMove, (card.Position - cardAt).Length());
+            for (int i = 0; i < segments.Length; i++)
+            {
+                largestAlphaJump = MathF.Max(largestAlphaJump, MathF.Abs(segments[i].Alpha - alphas[i]));
+                alphas[i] = segments[i].Alpha;
+            }
+            lit.Add(bar.LitSegment);
+        }
+
+        if (reduceMotion)
+        {
+            Assert.False(pointerShown);
+            Assert.Equal(1f, largestScale);
+            Assert.Equal(0f, largestPanelMove);
+            Assert.Equal(0f, largestCardMove);
+            // The lit segment follows the hidden pointer over the whole bar, fading rather than blinking.
+            Assert.Equal(LuckyBar.Multipliers.Length, lit.Count);
+            Assert.InRange(largestAlphaJump, 0.01f, 0.15f);
+            Assert.Contains(segments, x => x.Alpha <= LuckyBar.DimAlpha + 1e-3f);
+
+            game.GM.PlayerSettings.ReduceMotion = false;
+            game.Host.StepFrames(2);
+            Assert.True(pointer.GameObject.ActiveInHierarchy);
+            Assert.All(segments, x => Assert.InRange(x.Alpha, LuckyBar.DimAlpha, 1f));
+            game.StepSeconds(0.5);
+            Assert.All(segments, x => Assert.Equal(1f, x.Alpha));
+            Assert.True(adButton.LocalScale.X > 1.01f);
+        }
+        else
+        {
+            Assert.True(pointerShown);
+            Assert.True(pointerTravel > 500f, $"pointer travel {pointerTravel}");
+            Assert.True(largestScale > 1.05f, $"largest scale {largestScale}");
+            Assert.All(segments, x => Assert.Equal(1f, x.Alpha));
+
+            game.GM.PlayerSettings.ReduceMotion = true;
+            game.Host.StepFrames(2);
+            Assert.False(pointer.GameObject.ActiveInHierarchy);
+            Assert.Equal(1f, adButton.LocalScale.X);
+        }
+    }
+
     [Fact]
     public void LuckyBarSwingsThroughItsMultipliers()
     {

@@ -99,3 +99,39 @@ public sealed class BackKeyTests
         Assert.Same(PlayScreen.Instance, gui.GetCurrentScreen());
     }
 }
+
+/// <summary>The back key over a full-screen ad: it closes the ad once the ad may close, and does nothing more.</summary>
+public sealed class AdBackKeyTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_or_B_closes_an_ad_once_it_may_close_without_also_opening_the_pause(bool gamepad)
+    {
+        using var world = new Kelvane.Tests.Ads.SimulatedNetworkWorld(level: 2);
+        world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: Lumora.Platform.Ads.SimulatedAdKind.AppOpen }, 300, "first-open ad");
+        var ad = world.Network.CurrentAd!;
+        void Back()
+        {
+            if (gamepad) world.Host.Input.TapGamepadButton(GamepadButton.B);
+            else world.Host.Input.TapKey(Key.Escape);
+            world.Host.StepFrames(2);
+        }
+
+        // Locked: the key is not a way round the wait.
+        Assert.False(ad.CanClose);
+        Back();
+        Assert.Same(ad, world.Network.CurrentAd);
+
+        world.Host.StepUntil(() => ad.CanClose, 600, "ad closable");
+        Back();
+        Assert.Null(world.Network.CurrentAd);
+        world.Host.StepSeconds(0.6);
+        Assert.Null(GUIManager.Instance.GetTopPopup());
+
+        // Over the level with no ad the key is the pause again.
+        Back();
+        world.Host.StepSeconds(0.6);
+        Assert.NotNull(PopupSetting.Instance);
+    }
+}

@@ -123,6 +123,19 @@ public sealed class KeyboardNavigationTests
         Assert.Equal(targets, seen.Take(targets.Count));
         Assert.Same(seen[0], seen[^1]);
 
+        // Shift+Tab walks the same order backwards, from the first round to the last.
+        Input.Feed.KeyDown(Key.LeftShift);
+        var back = new List<GameObject>();
+        for (int i = 0; i < targets.Count; i++)
+        {
+            Press(game, f => f.TapKey(Key.Tab));
+            back.Add(focus.Focused!);
+        }
+        Input.Feed.KeyUp(Key.LeftShift);
+        Assert.Equal(Enumerable.Reverse(targets), back);
+        Press(game, f => f.TapKey(Key.Tab));
+        Assert.Same(targets[1 % targets.Count], focus.Focused);
+
         while (!ReferenceEquals(focus.Focused, item.shopButton.GameObject)) Press(game, f => f.TapKey(Key.Tab));
         Press(game, f => f.TapKey(Key.Enter));
         Assert.Equal(0, game.User.Money);

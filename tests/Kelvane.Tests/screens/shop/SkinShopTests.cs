@@ -238,21 +238,42 @@ public sealed class SkinShopTests
         Assert.Equal(Price(SkinType.Laser, 3) <= 1000 ? ShopButtonType.BuyWithGameCash : ShopButtonType.InsufficientMoney, Item(shop, SkinType.Laser, 3).ButtonType);
     }
 
-    [Fact]
-    public void The_play_screen_shop_button_slides_the_drawers_away_until_the_shop_closes()
+    /// <summary>With reduce motion the drawers fade out and in, moving only while unseen.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_play_screen_shop_button_slides_the_drawers_away_until_the_shop_closes(bool reduceMotion)
     {
         using var game = new BootedGame();
+        game.Driver.PlayerSettings.ReduceMotion = reduceMotion;
         var play = PlayScreen.Instance!;
         var drawer = play.drawerContainers[0];
         var shown = drawer.originalPosition;
+        var group = drawer.GetComponent<CanvasGroup>()!;
+
+        // Where the drawer is while it can be seen: with reduce motion only at its two places.
+        float largestSeenMove = 0f;
+        void Watch(double seconds)
+        {
+            for (double t = 0; t < seconds; t += 1.0 / 60.0)
+            {
+                game.Host.Step();
+                var at = drawer.drawerTransform.AnchoredPosition;
+                if (group.Alpha > 0f && at != drawer.hidePoint.AnchoredPosition)
+                    largestSeenMove = MathF.Max(largestSeenMove, Vector2.Distance(at, shown));
+            }
+        }
 
         game.Tap(play.shopButton.GameObject);
         Assert.NotNull(PopupSkinShop.Instance);
-        game.Host.StepSeconds(0.8);
+        Watch(0.8);
         Assert.Equal(drawer.hidePoint.AnchoredPosition, drawer.drawerTransform.AnchoredPosition);
 
         PopupSkinShop.Instance!.Close();
-        game.Host.StepSeconds(0.8);
+        Watch(0.8);
         Assert.Equal(shown, drawer.drawerTransform.AnchoredPosition);
+        Assert.Equal(1f, group.Alpha);
+        if (reduceMotion) Assert.Equal(0f, largestSeenMove);
+        else Assert.True(largestSeenMove > 50f, $"largest move {largestSeenMove}");
     }
 }
