@@ -8,6 +8,7 @@ internal sealed partial class PhysicsModule
 {
     private readonly List<Collider> scratchColliders = new(16);
     private readonly List<Collider> rebind = new(8);
+    private readonly List<Rigidbody> waking = new(4);
 
     internal void AddCollider(Collider c)
     {
@@ -82,9 +83,34 @@ internal sealed partial class PhysicsModule
         }
     }
 
+    /// <summary>
+    /// Wakes a body and keeps waking it after each step until it is awake. A body that has been still for the
+    /// world's sleep time is put to sleep at the start of the next step even when woken just before it, so one
+    /// wake is not enough for a body held kinematic for about that long.
+    /// </summary>
+    internal void Wake(Rigidbody rb)
+    {
+        rb.Body?.SetActivationState(true);
+        if (!waking.Contains(rb)) waking.Add(rb);
+    }
+
+    /// <summary>Cancels a wake that has not taken yet (the body is put to sleep or leaves the world).</summary>
+    internal void ForgetWake(Rigidbody rb) => waking.Remove(rb);
+
+    private void FinishWakes()
+    {
+        for (int i = waking.Count - 1; i >= 0; i--)
+        {
+            var rb = waking[i];
+            if (rb.Body is not { } body || body.IsActive) waking.RemoveAt(i);
+            else body.SetActivationState(true);
+        }
+    }
+
     internal void RemoveBody(Rigidbody rb)
     {
         if (!rb.InWorld || rb.Body is not { } body) return;
+        ForgetWake(rb);
         rb.KeepVelocities();
         body.BeginCollide -= onBeginCollide;
         body.EndCollide -= onEndCollide;
@@ -122,7 +148,7 @@ internal sealed partial class PhysicsModule
         {
             body.MotionType = MotionType.Dynamic;
             // A body that rested as kinematic is asleep; it must wake to start falling.
-            body.SetActivationState(true);
+            Wake(rb);
             rb.AwakeLastStep = true;
         }
     }

@@ -78,6 +78,7 @@ internal sealed partial class PhysicsModule : EngineModule, IDisposable
         WorldStepBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         WorldStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         StepCount++;
+        FinishWakes();
         PullBodies();
         FindTriggerOverlaps();
         DispatchCollisions();

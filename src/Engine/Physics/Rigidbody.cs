@@ -69,7 +69,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             velocity = value;
-            if (Body is { } body && !isKinematic) { body.Velocity = value; body.SetActivationState(true); }
+            if (Body is { } body && !isKinematic) { body.Velocity = value; Module!.Wake(this); }
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             angularVelocity = value;
-            if (Body is { } body && !isKinematic) { body.AngularVelocity = value; body.SetActivationState(true); }
+            if (Body is { } body && !isKinematic) { body.AngularVelocity = value; Module!.Wake(this); }
         }
     }
 
@@ -88,10 +88,18 @@ public sealed class Rigidbody : Behaviour
     public bool IsSleeping => Body is { } body && !body.IsActive;
 
     /// <summary>Puts the body to sleep at the next step; a touch, force or move wakes it.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    public void Sleep()
+    {
+        if (Body is not { } body) return;
+        Module!.ForgetWake(this);
+        body.SetActivationState(false);
+    }
 
     /// <summary>Wakes the body at the next step.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is not null) Module!.Wake(this);
+    }
 
     /// <summary>
     /// Pushes a dynamic body through its centre. <see cref="ForceMode.Force"/> and <see cref="ForceMode.Acceleration"/>

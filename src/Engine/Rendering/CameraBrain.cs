@@ -7,8 +7,9 @@ namespace Lumora.Engine.Rendering;
 /// the live virtual camera (highest priority, latest enabled on a tie) and gives the camera that pose and
 /// field of view. When the live camera changes, it blends from the pose the camera had to the new camera's
 /// (moving) pose over the new camera's <see cref="VirtualCamera.BlendIn"/>, or else <see cref="DefaultBlend"/>
-/// (2 s ease-in-out, 3t² − 2t³). A blend time of 0 cuts. The first live camera is cut to. With no live
-/// virtual camera the camera is left where it is.
+/// (2 s ease-in-out, 3t² − 2t³). A blend time of 0 cuts. The first live camera is cut to, and so is one taking
+/// over from a camera whose object is being destroyed (a level replaced by the next). With no live virtual camera
+/// the camera is left where it is.
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {
@@ -73,7 +74,8 @@ public sealed class CameraBrain : Behaviour
                 return;
             }
             blend = live.BlendIn ?? DefaultBlend;
-            if (previous is null && !IsBlending || blend.IsCut)
+            // A camera whose object is being destroyed (its level replaced) has no view left to blend from.
+            if (previous is null && !IsBlending || blend.IsCut || previous is not null && IsLeaving(previous))
             {
                 IsBlending = false;
                 PreviousVirtualCamera = null;
@@ -124,6 +126,14 @@ public sealed class CameraBrain : Behaviour
             if (output is null || output.IsDestroyed) output = GetComponent<Camera>();
             return output;
         }
+    }
+
+    private static bool IsLeaving(VirtualCamera vcam)
+    {
+        if (vcam.IsDestroyed || vcam.DestroyPending) return true;
+        for (var t = vcam.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.IsDestroyed || t.GameObject.DestroyPending) return true;
+        return false;
     }
 
     private static VirtualCamera? FindLive()

@@ -13,8 +13,8 @@ public static class SceneManager
     private static Scene active = new("Untitled", -1, null) { IsLoaded = true };
     private static Scene survivors = new("DontDestroyOnLoad", -1, null) { IsLoaded = true };
 
-    /// <summary>Frames an asynchronous load takes before it can activate: two, since building a scene here waits on nothing.</summary>
-    public static int LoadFrames { get; set; } = 2;
+    /// <summary>Frames an asynchronous load takes before it can activate: one, since building a scene here waits on nothing.</summary>
+    public static int LoadFrames { get; set; } = 1;
 
     /// <summary>Raised on the main thread after a scene has been built and activated.</summary>
     public static event Action<Scene>? SceneLoaded;
@@ -28,7 +28,7 @@ public static class SceneManager
         BuildScenes.Clear();
         Pending.Clear();
         SceneLoaded = null;
-        LoadFrames = 2;
+        LoadFrames = 1;
         active = new Scene("Untitled", -1, null) { IsLoaded = true };
         survivors = new Scene("DontDestroyOnLoad", -1, null) { IsLoaded = true };
     }

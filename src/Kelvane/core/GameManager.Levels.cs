@@ -74,6 +74,8 @@ public partial class GameManager
         long started = Stopwatch.GetTimestamp();
         if (currentMiniGameObject != null)
         {
+            // Out of the picture now: destruction waits for the end of the frame, which would draw it under the new level.
+            currentMiniGameObject.SetActive(false);
             Destroy(currentMiniGameObject);
             currentMiniGameObject = null;
         }

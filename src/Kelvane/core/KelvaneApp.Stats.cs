@@ -11,7 +11,8 @@ public static partial class KelvaneApp
     /// The figures of <c>--stats</c>, printed as one JSON object on standard output when the runtime shuts down:
     /// frames, median and 95th percentile of the update and render halves of a frame, managed bytes allocated per
     /// frame after the warm-up, peak working set, milliseconds from process start to the first frame on which the
-    /// gun can shoot (shown, shooting enabled, no loading view or popup over it), and the build time of every level built.
+    /// gun can shoot (shown, shooting enabled, no loading view or popup over it), the whole frame (update + render) that
+    /// ran the first level build and the one after it, and the build time of every level built.
     /// </summary>
     public sealed class RunStats : EngineModule
     {
@@ -22,6 +23,9 @@ public static partial class KelvaneApp
         private int frames;
         private long steadyBytes = -1;
         private double firstShootableMs = -1;
+        // The frame that ran the first level build (the first play screen shown) and the level's first frame after it.
+        private int firstBuildFrame = -1;
+        private (double Update, double Render) firstBuildTimes = (-1, -1), firstLevelFrame = (-1, -1);
         private GunController? gun;
         private TextWriter output = Console.Out;
 
@@ -45,6 +49,9 @@ public static partial class KelvaneApp
             {
                 update.Add(runtime.LastUpdateSeconds * 1000.0);
                 render.Add(runtime.LastRenderSeconds * 1000.0);
+                var last = (runtime.LastUpdateSeconds * 1000.0, runtime.LastRenderSeconds * 1000.0);
+                if (frames == firstBuildFrame) firstBuildTimes = last;
+                else if (frames == firstBuildFrame + 1 && firstBuildFrame >= 0) firstLevelFrame = last;
             }
             frames++;
             if (frames == WarmupFrames) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -82,6 +89,8 @@ public static partial class KelvaneApp
                 w.WriteNumber("peak_working_set_bytes", Process.GetCurrentProcess().PeakWorkingSet64);
                 if (firstShootableMs >= 0) w.WriteNumber("first_shootable_ms", Math.Round(firstShootableMs, 1));
                 else w.WriteNull("first_shootable_ms");
+                WriteFrame(w, "first_build_frame", firstBuildTimes);
+                WriteFrame(w, "first_level_frame", firstLevelFrame);
                 w.WriteStartArray("level_builds");
                 foreach (var (level, ms) in builds)
                 {
@@ -96,6 +105,18 @@ public static partial class KelvaneApp
             return System.Text.Encoding.UTF8.GetString(stream.ToArray());
         }
 
+        private static void WriteFrame(Utf8JsonWriter w, string name, (double Update, double Render) frame)
+        {
+            if (frame.Update < 0)
+            {
+                w.WriteNull(name + "_update_ms");
+                w.WriteNull(name + "_render_ms");
+                return;
+            }
+            w.WriteNumber(name + "_update_ms", Math.Round(frame.Update, 3));
+            w.WriteNumber(name + "_render_ms", Math.Round(frame.Render, 3));
+        }
+
         /// <summary>The loading view is gone and no popup is open, so a press reaches the gun.</summary>
         private static bool NothingCoversTheScene()
         {
@@ -105,7 +126,11 @@ public static partial class KelvaneApp
             return gui.GetTopPopup() == null && PlayScreen.Instance != null;
         }
 
-        private void OnLevelBuilt(int level, double milliseconds) => builds.Add((level, milliseconds));
+        private void OnLevelBuilt(int level, double milliseconds)
+        {
+            if (builds.Count == 0) firstBuildFrame = frames;
+            builds.Add((level, milliseconds));
+        }
 
         /// <summary>The <paramref name="p"/> quantile (nearest rank) of <paramref name="values"/>; 0 when empty.</summary>
         public static double Percentile(List<double> values, double p)

@@ -42,6 +42,29 @@ public class RigidbodyTests
         Assert.True(rb.Velocity.Y < -4f);
     }
 
+    // A still body is put to sleep after a second; a kinematic one turned dynamic just before that must not be.
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.9)]
+    [InlineData(0.95)]
+    [InlineData(0.98)]
+    [InlineData(1.0)]
+    [InlineData(1.02)]
+    [InlineData(3.0)]
+    public void A_body_held_kinematic_for_any_time_falls_when_made_dynamic(double heldSeconds)
+    {
+        using var host = new HeadlessHost();
+        var frame = Box("portrait", new Vector3(0, 3, 0));
+        var rb = frame.Body(kinematic: true);
+        host.StepSeconds(heldSeconds);
+
+        rb.IsKinematic = false;
+        host.StepSeconds(0.5);
+
+        Assert.InRange(frame.Transform.Position.Y, 1.5f, 2f);
+        Assert.True(rb.Velocity.Y < -4f, $"held {heldSeconds} s: velocity {rb.Velocity}");
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 0.1f)]
     [InlineData(ForceMode.Acceleration, 0.2f)]

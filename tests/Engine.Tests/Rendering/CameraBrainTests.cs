@@ -56,6 +56,31 @@ public class CameraBrainTests
         Assert.Null(brain.PreviousVirtualCamera);
     }
 
+    // A level replaced by the next one: its camera goes with it, whether it is destroyed or first turned off.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_taking_over_from_one_being_destroyed_is_cut_to(bool turnedOffFirst)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.25);
+        var (cam, brain) = MainCamera();
+        var oldLevel = new GameObject("Old level");
+        var a = Virtual("A", new Vector3(0, 0, 0), fov: 40f);
+        a.Transform.SetParent(oldLevel.Transform, true);
+        host.Step();
+        Assert.Same(a, brain.ActiveVirtualCamera);
+
+        if (turnedOffFirst) oldLevel.SetActive(false);
+        EngineObject.Destroy(oldLevel);
+        var b = Virtual("B", new Vector3(8, 0, 0), fov: 80f);
+        host.Step();
+
+        Assert.Same(b, brain.ActiveVirtualCamera);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(new Vector3(8, 0, 0), cam.Transform.Position);
+        Assert.Equal(80f, cam.FieldOfView);
+    }
+
     [Theory]
     [InlineData(BlendCurve.Linear, 0.25f)]
     [InlineData(BlendCurve.EaseIn, 0.0625f)]

@@ -14,6 +14,7 @@ public static class UiIcons
     public const int Size = 128;
 
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Task<byte[]>> Ahead = new(StringComparer.Ordinal);
     private static SpriteAtlas? atlas;
 
     public static Sprite Heart => Get("heart");
@@ -51,10 +52,34 @@ public static class UiIcons
         lock (Cache)
         {
             if (Cache.TryGetValue(name, out var s)) return s;
-            var painter = Painter(name) ?? throw new ArgumentException($"There is no icon called '{name}'.", nameof(name));
-            s = Sprite.FromPixels("icon_" + name, Size, Size, painter.Paint(Size));
+            byte[] pixels;
+            if (Ahead.Remove(name, out var painted)) pixels = painted.Result;
+            else
+            {
+                var painter = Painter(name) ?? throw new ArgumentException($"There is no icon called '{name}'.", nameof(name));
+                pixels = painter.Paint(Size);
+            }
+            s = Sprite.FromPixels("icon_" + name, Size, Size, pixels);
             Cache[name] = s;
             return s;
+        }
+    }
+
+    /// <summary>
+    /// Paints every icon's pixels on worker threads while the splash and loading views run: painting them in the
+    /// frame that first shows the play screen made that frame 25-45 ms longer. The sprites are still made on the
+    /// main thread, by <see cref="Get"/>, which waits for an icon still being painted.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        lock (Cache)
+        {
+            foreach (var name in Names)
+            {
+                if (Cache.ContainsKey(name) || Ahead.ContainsKey(name)) continue;
+                var painter = Painter(name)!;
+                Ahead[name] = Task.Run(() => painter.Paint(Size));
+            }
         }
     }
 
