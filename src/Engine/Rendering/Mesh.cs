@@ -25,6 +25,12 @@ public sealed partial class Mesh
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// A ready-made ink hull, in this mesh's space, drawn instead of the mesh scaled about its centre: for meshes made
+    /// of several parts (<see cref="MeshMerge"/>), whose hull is each part's own grown about that part's centre.
+    /// </summary>
+    public Mesh? OutlineHull { get; set; }
+
     /// <summary>Bumped by every change; the GPU copy follows it.</summary>
     public int Version => version;
 

@@ -67,7 +67,11 @@ internal sealed class RenderModule : EngineModule
         referenced.Clear();
         foreach (var r in MeshRenderers)
         {
-            if (r.DrawnMesh is { } m) referenced.Add(m);
+            if (r.DrawnMesh is { } m)
+            {
+                referenced.Add(m);
+                if (m.OutlineHull is { } hull) referenced.Add(hull);
+            }
             r.SharedMaterial?.CollectTextures(referenced);
         }
         foreach (var l in LineRenderers) l.SharedMaterial?.CollectTextures(referenced);

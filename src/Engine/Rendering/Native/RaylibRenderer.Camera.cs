@@ -164,7 +164,12 @@ public sealed partial class RaylibRenderer
             DrawSurface(native, m, world);
             countMeshes++;
             Count(drawn);
-            if (m.OutlineWidth > 0f) AddHull(native, drawn, world, m.OutlineWidth, m.OutlineColor);
+            if (m.OutlineWidth <= 0f) continue;
+            if (drawn.OutlineHull is { } built)
+            {
+                if (built.TryGetNative(out var hullNative)) AddBuiltHull(hullNative, built, world, m.OutlineColor);
+            }
+            else AddHull(native, drawn, world, m.OutlineWidth, m.OutlineColor);
         }
         DrawHulls(depthMask: true);
     }
@@ -265,20 +270,16 @@ public sealed partial class RaylibRenderer
     /// </summary>
     private void AddHull(in Raylib_cs.Mesh native, Mesh mesh, in Matrix4x4 world, float width, Color color)
     {
-        var bounds = mesh.Bounds;
-        var scale = new Vector3(
-            new Vector3(world.M11, world.M12, world.M13).Length(),
-            new Vector3(world.M21, world.M22, world.M23).Length(),
-            new Vector3(world.M31, world.M32, world.M33).Length());
-        var size = bounds.Size * scale;
-        var k = new Vector3(
-            size.X > 1e-4f ? 1f + 2f * width / size.X : 1f,
-            size.Y > 1e-4f ? 1f + 2f * width / size.Y : 1f,
-            size.Z > 1e-4f ? 1f + 2f * width / size.Z : 1f);
-        var c = bounds.Center;
-        var hull = Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(k) * Matrix4x4.CreateTranslation(c) * world;
+        var hull = MeshMerge.HullMatrix(mesh.Bounds, world, width) * world;
         if (hullCount == hulls.Length) Array.Resize(ref hulls, hulls.Length * 2);
         hulls[hullCount++] = new Hull { Native = native, Transposed = Matrix4x4.Transpose(hull), Color = color, Triangles = mesh.TriangleCount };
+    }
+
+    /// <summary>Queues a hull made with its mesh (already grown), drawn where the mesh is.</summary>
+    private void AddBuiltHull(in Raylib_cs.Mesh native, Mesh hull, in Matrix4x4 world, Color color)
+    {
+        if (hullCount == hulls.Length) Array.Resize(ref hulls, hulls.Length * 2);
+        hulls[hullCount++] = new Hull { Native = native, Transposed = Matrix4x4.Transpose(world), Color = color, Triangles = hull.TriangleCount };
     }
 
     /// <summary>

@@ -80,6 +80,13 @@ internal sealed class SetBuild
 
     public GameObject Piece(string name, GameObject go) => Handle.AddPiece(name, go);
 
+    /// <summary>The finished set: its still dressing is joined per material at its first frame.</summary>
+    public SetHandle Done()
+    {
+        T.GameObject.AddComponent<StaticDressing>().Capture(Handle);
+        return Handle;
+    }
+
     /// <summary>
     /// The indoor shell: the kit's room (floor, boards, back wall, side wall on the left, skirting) in this set's
     /// colours, a band of wall above it to the top of the view, and a ceiling line.

@@ -77,7 +77,7 @@ public static partial class Sets
         s.Anchor("wallShelfSpot", new(-0.95f, 1.75f, Rooms.BackWallZ + 0.02f));
         s.Anchor("pictureSpot", new(-0.1f, 2.05f, Rooms.BackWallZ + 0.03f));
         Furniture.Picture(t, "SmallPicture", new(-0.95f, 2.45f, Rooms.BackWallZ + 0.03f), new(0.5f, 0.4f), s.C(KitPalette.DarkWood), s.Back(Color.FromHex("#90BE6D")));
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -124,7 +124,7 @@ public static partial class Sets
         s.Anchor("standCentre", new(0.15f, 0, 0.35f));
         s.Anchor("standRight", new(1.0f, 0, -0.3f), -20f);
         Furniture.Plant(t, "Plant", new(-1.5f, 0, -1.4f), 0.9f);
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -165,7 +165,7 @@ public static partial class Sets
         s.Anchor("standRight", new(0.8f, 0, -0.1f), -20f);
         s.Anchor("pictureSpot", new(-0.5f, 1.9f, Rooms.BackWallZ + 0.03f));
         Furniture.Plant(t, "Plant", new(-1.45f, 0, -1.9f));
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -235,7 +235,7 @@ public static partial class Sets
         s.Anchor("standLeft", new(-0.75f, 0, -0.35f), 20f);
         s.Anchor("standCentre", new(0f, 0, 0.1f));
         Furniture.Plant(t, "Plant", new(1.6f, 0, -0.9f), 0.8f);
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -277,7 +277,7 @@ public static partial class Sets
         s.Anchor("seatRight", new(0.8f, 0.56f, -0.35f), -60f);
         s.Anchor("standLeft", new(-0.8f, 0, -1.1f), 20f);
         s.Anchor("standCentre", new(0.1f, 0, 0.3f));
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -325,7 +325,7 @@ public static partial class Sets
         s.Anchor("standCentre", new(0.1f, 0, 0.2f));
         s.Anchor("standRight", new(1.0f, 0, -0.9f), -20f);
         Furniture.Plant(t, "Plant", new(1.55f, 0, -1.9f));
-        return s.Handle;
+        return s.Done();
     }
 
     private static void Table(SetBuild s, string name, Vector3 at)

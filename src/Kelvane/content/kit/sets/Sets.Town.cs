@@ -62,7 +62,7 @@ public static partial class Sets
         s.Anchor("standLeft", new(-0.3f, 0, -0.2f), 15f);
         s.Anchor("standCentre", new(0.2f, 0, 0.3f));
         s.Anchor("standRight", new(0.65f, 0, -0.6f), -20f);
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -106,7 +106,7 @@ public static partial class Sets
         s.Anchor("standLeft", new(-1.0f, 0, -0.3f), 20f);
         s.Anchor("standCentre", new(0.2f, 0, 0.9f));
         s.Anchor("standRight", new(1.2f, 0, -0.3f), -20f);
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -180,7 +180,7 @@ public static partial class Sets
         s.Anchor("standLeft", new(-0.55f, 0.1f, -1.35f), 20f);
         s.Anchor("standCentre", new(0f, 0.1f, -1.1f));
         s.Anchor("standRight", new(0.55f, 0.1f, -1.35f), -20f);
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -236,7 +236,7 @@ public static partial class Sets
         s.Anchor("standLeft", new(-0.6f, 0, -0.7f), 20f);
         s.Anchor("standCentre", new(0.15f, 0, 0.25f));
         s.Anchor("standRight", new(0.8f, 0, -0.4f), -20f);
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -283,7 +283,7 @@ public static partial class Sets
         s.Anchor("standLeft", new(-0.7f, 0, -0.5f), 20f);
         s.Anchor("standCentre", new(0f, 0, 0.2f));
         s.Anchor("standRight", new(0.75f, 0, -0.8f), -20f);
-        return s.Handle;
+        return s.Done();
     }
 
     /// <summary>
@@ -329,7 +329,7 @@ public static partial class Sets
         s.Anchor("standLeft", new(-0.6f, 0, -0.3f), 20f);
         s.Anchor("standCentre", new(0.2f, 0, 0.3f));
         s.Anchor("standRight", new(1.1f, 0, -0.2f), -20f);
-        return s.Handle;
+        return s.Done();
     }
 
     // The houses across the square: flat fronts, background by colour and distance.
