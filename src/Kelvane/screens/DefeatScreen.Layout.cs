@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class DefeatScreen
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.DefeatScreen, new Template("DefeatScreen", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.DefeatScreen, new Template("DefeatScreen", Build));
 
     /// <summary>Money at the top right; a card with the title and the empty hearts; retry and skip below it.</summary>
     private static void Build(GameObject root)

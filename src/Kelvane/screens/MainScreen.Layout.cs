@@ -13,7 +13,7 @@ public sealed partial class MainScreen
     private Button weaponButton = null!;
 
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.MainScreen, new Template("MainScreen", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.MainScreen, new Template("MainScreen", Build));
 
     /// <summary>Title card in the upper half, level and money above it, the play button below, shop shortcuts at the bottom.</summary>
     private static void Build(GameObject root)

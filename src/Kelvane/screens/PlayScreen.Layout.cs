@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class PlayScreen
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.PlayScreen, new Template("PlayScreen", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.PlayScreen, new Template("PlayScreen", Build));
 
     /// <summary>
     /// Everything sits outside the scene's band (<see cref="Kelvane.Content.Kit.LevelKit.SafeViewport"/>): on top,

@@ -25,10 +25,11 @@ public sealed class PlayShortcuts : Behaviour
 
     private readonly List<(Shortcut Shortcut, Button Button, GameObject Glyph, Text Label)> bound = new(4);
     private InputDevice shownFor = InputDevice.Pointer;
+    private PlayScreen? screen;
 
     protected override void Start()
     {
-        var screen = GetComponent<PlayScreen>();
+        screen = GetComponent<PlayScreen>();
         if (screen == null) return;
         Bind(Hint, screen.hintButton);
         Bind(Reset, screen.resetButton);
@@ -42,7 +43,7 @@ public sealed class PlayShortcuts : Behaviour
         if (Input.LastDevice != shownFor) ShowGlyphs(Input.LastDevice);
         var gui = GUIManager.ExistingInstance;
         if (gui == null || KeyboardFocus.InterfaceOwnsKeys(gui!)) return;
-        if (gui!.GetTopPopup() != null || !ReferenceEquals(gui.GetCurrentScreen(), GetComponent<PlayScreen>())) return;
+        if (gui!.GetTopPopup() != null || !ReferenceEquals(gui.GetCurrentScreen(), screen)) return;
         foreach (var (shortcut, button, _, _) in bound)
         {
             if (!Input.GetKeyDown(shortcut.Key) && !Input.GetGamepadButtonDown(shortcut.Pad)) continue;

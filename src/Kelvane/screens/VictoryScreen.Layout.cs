@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class VictoryScreen
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.VictoryScreen, new Template("VictoryScreen", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.VictoryScreen, new Template("VictoryScreen", Build));
 
     /// <summary>
     /// Money at the top right; a card with the title, three stars, the coin reward and the lucky bar; under it the

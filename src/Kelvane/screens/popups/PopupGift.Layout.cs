@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class PopupGift
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.PopupGift, new Template("PopupGift", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.PopupGift, new Template("PopupGift", Build));
 
     /// <summary>A big gift box with its reward, one of the two descriptions, and the claim button.</summary>
     private static void Build(GameObject root)

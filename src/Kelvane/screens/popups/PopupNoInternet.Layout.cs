@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class PopupNoInternet
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.PopupNoInternet, new Template("PopupNoInternet", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.PopupNoInternet, new Template("PopupNoInternet", Build));
 
     /// <summary>A small card in the middle of the screen; it goes away by itself.</summary>
     private static void Build(GameObject root)

@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class PopupRate
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.PopupRate, new Template("PopupRate", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.PopupRate, new Template("PopupRate", Build));
 
     /// <summary>The question, a row of five star buttons, "Later" and "Rate"; the thanks and its OK in the same place.</summary>
     private static void Build(GameObject root)

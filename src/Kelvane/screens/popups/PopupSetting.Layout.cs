@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class PopupSetting
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.PopupSetting, new Template("PopupSetting", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.PopupSetting, new Template("PopupSetting", Build));
 
     private const float RowHeight = 136f;
     private const float RowStep = 150f;

@@ -8,7 +8,7 @@ namespace Kelvane;
 public sealed partial class PopupWarning
 {
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.PopupWarning, new Template("PopupWarning", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.PopupWarning, new Template("PopupWarning", Build));
 
     /// <summary>A toast-like card holding the message; it goes away by itself.</summary>
     private static void Build(GameObject root)

@@ -17,7 +17,7 @@ public sealed partial class PopupSkinShop
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
     [PanelEntry]
-    private static PanelTemplate Entry() => new(UI_PANEL.PopupSkinShop, new Template("PopupSkinShop", Build));
+    internal static PanelTemplate Entry() => new(UI_PANEL.PopupSkinShop, new Template("PopupSkinShop", Build));
 
     /// <summary>
     /// One tall card: the title ribbon and close button, the money and the get-more-money button, the preview

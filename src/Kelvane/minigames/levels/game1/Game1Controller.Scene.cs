@@ -17,7 +17,7 @@ public sealed partial class Game1Controller
     private static readonly Vector3 CameraOpeningPosition = new(0f, 3.0f, 7.4f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME1)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Dinner is served! Help them dig in.",
         MiniGameTemplate = Template,

@@ -20,7 +20,7 @@ public sealed partial class Game10Controller
     private const double WinSeconds = 2.4;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME10)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Movie night, but nothing's on. Help him out!",
         MiniGameTemplate = Template,

@@ -20,7 +20,7 @@ public sealed partial class Game11Controller
     private const double EndSeconds = 1.8;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME11)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "He's here to take her out. Where is she?",
         MiniGameTemplate = Template,

@@ -24,7 +24,7 @@ public sealed partial class Game12Controller
     private const double EndSeconds = 1.6;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME12)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "He can't sleep without his favourite. Where did it go?",
         MiniGameTemplate = Template,

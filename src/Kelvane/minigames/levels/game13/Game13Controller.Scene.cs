@@ -22,7 +22,7 @@ public sealed partial class Game13Controller
     private static readonly Vector3 CindyBagAt = new(0.86f, 0f, -0.3f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME13)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Her ring went missing. Who took it?",
         MiniGameTemplate = Template,

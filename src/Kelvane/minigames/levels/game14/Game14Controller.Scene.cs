@@ -23,7 +23,7 @@ public sealed partial class Game14Controller
     private const double EndSeconds = 1.6;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME14)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Her necklace is gone! Who took it?",
         MiniGameTemplate = Template,

@@ -21,7 +21,7 @@ public sealed partial class Game15Controller
     private static readonly Vector3 OfficerSpot = new(-0.95f, 0f, -1.0f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME15)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "The bank's briefcase is gone! Who's hiding it?",
         MiniGameTemplate = Template,

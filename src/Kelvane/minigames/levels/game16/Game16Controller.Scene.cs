@@ -21,7 +21,7 @@ public sealed partial class Game16Controller
     private static readonly Vector3 BobSpot = new(0.4f, 0f, -0.4f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME16)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "She didn't do it! Set her free.",
         MiniGameTemplate = Template,

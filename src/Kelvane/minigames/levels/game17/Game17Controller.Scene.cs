@@ -21,7 +21,7 @@ public sealed partial class Game17Controller
     private const double EndSeconds = 1.8;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME17)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Such a sweet date... or is it?",
         MiniGameTemplate = Template,

@@ -22,7 +22,7 @@ public sealed partial class Game18Controller
     private const float ClothWidth = 1.8f, ClothHeight = 0.88f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME18)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "His puppy ran off. Can you find her?",
         MiniGameTemplate = Template,

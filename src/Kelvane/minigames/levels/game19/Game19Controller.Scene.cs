@@ -16,7 +16,7 @@ public sealed partial class Game19Controller
     private const float FieldOfView = 58f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME19)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Five more minutes! Let him sleep.",
         MiniGameTemplate = Template,

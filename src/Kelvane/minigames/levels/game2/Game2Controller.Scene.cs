@@ -16,7 +16,7 @@ public sealed partial class Game2Controller
     private static readonly Vector3 CameraTarget = new(0.05f, 1.06f, -1.1f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME2)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "She's melting by the fire. Cool her down!",
         MiniGameTemplate = Template,

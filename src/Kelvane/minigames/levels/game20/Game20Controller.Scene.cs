@@ -20,7 +20,7 @@ public sealed partial class Game20Controller
     private const float DaisyYaw = -70f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME20)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "She's stuck! Get her loose.",
         MiniGameTemplate = Template,

@@ -15,7 +15,7 @@ public sealed partial class Game21Controller
     private static readonly Vector3 BobSpot = new(-0.5f, 0f, -1.38f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME21)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "He feels awful. Help him find some relief!",
         MiniGameTemplate = Template,

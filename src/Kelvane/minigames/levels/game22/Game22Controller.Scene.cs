@@ -18,7 +18,7 @@ public sealed partial class Game22Controller
     private const float SitLift = 0.08f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME22)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "His rocking chair won't rock. Get him going!",
         MiniGameTemplate = Template,

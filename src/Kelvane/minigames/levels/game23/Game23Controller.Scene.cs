@@ -15,7 +15,7 @@ public sealed partial class Game23Controller
     private const float FieldOfView = 58f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME23)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Cosy movie night... but who else is on the sofa?",
         MiniGameTemplate = Template,

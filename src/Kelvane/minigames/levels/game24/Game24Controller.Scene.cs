@@ -24,7 +24,7 @@ public sealed partial class Game24Controller
     private static readonly Vector3 Pervert1Entry = new(1.75f, 0f, -0.7f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME24)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Two creeps won't leave her alone. Give them a headache!",
         MiniGameTemplate = Template,

@@ -20,7 +20,7 @@ public sealed partial class Game25Controller
     private static readonly Vector3 BobSpot = new(0.02f, 0.1f, -2.98f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME25)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Locked out in the dark! Get her inside.",
         MiniGameTemplate = Template,

@@ -19,7 +19,7 @@ public sealed partial class Game26Controller
     private static readonly Vector3 JacketSpot = new(-0.26f, 0f, -0.86f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME26)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Brrr! The office is freezing. Help her warm up!",
         MiniGameTemplate = Template,

@@ -24,7 +24,7 @@ public sealed partial class Game27Controller
     private static readonly Vector3 BobEntry = new(1.9f, 0f, 0.3f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME27)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Dinner for two... but someone is listening in!",
         MiniGameTemplate = Template,

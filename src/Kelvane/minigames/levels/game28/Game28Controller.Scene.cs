@@ -22,7 +22,7 @@ public sealed partial class Game28Controller
     private const double EndSeconds = 2.4;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME28)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Home way too late! Sneak her in without anyone seeing.",
         MiniGameTemplate = Template,

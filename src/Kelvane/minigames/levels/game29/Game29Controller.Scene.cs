@@ -23,7 +23,7 @@ public sealed partial class Game29Controller
     private static readonly Vector3 MagazineSpot = new(0.3f, 0.77f, -0.72f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME29)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "The whole office is talking about her. What's the big news?",
         MiniGameTemplate = Template,

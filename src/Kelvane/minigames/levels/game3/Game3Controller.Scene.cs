@@ -15,7 +15,7 @@ public sealed partial class Game3Controller
     private static readonly Vector3 CameraTarget = new(0f, 1.0f, -0.9f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME3)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Help him pop the question!",
         MiniGameTemplate = Template,

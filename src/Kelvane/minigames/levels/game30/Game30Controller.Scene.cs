@@ -21,7 +21,7 @@ public sealed partial class Game30Controller
     private static readonly Vector3 BobSpot = new(0.8f, 0f, -0.85f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME30)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Hide and seek! Bob is stumped. Can you spot her?",
         MiniGameTemplate = Template,

@@ -23,7 +23,7 @@ public sealed partial class Game31Controller
     private const float CarScale = 0.8f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME31)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Bob's car won't budge! Get him moving.",
         MiniGameTemplate = Template,

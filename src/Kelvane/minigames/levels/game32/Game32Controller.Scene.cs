@@ -18,7 +18,7 @@ public sealed partial class Game32Controller
     private static readonly Color Brick = Color.FromHex("#B5524B");
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME32)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Bob just wants to get home. What's stopping him?",
         MiniGameTemplate = Template,

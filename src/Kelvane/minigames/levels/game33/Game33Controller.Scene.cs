@@ -16,7 +16,7 @@ public sealed partial class Game33Controller
     private static readonly Vector3 CameraOpeningPosition = new(0.8f, 2.5f, 5.6f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME33)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Uh-oh... one of these presents is about to go off!",
         MiniGameTemplate = Template,

@@ -20,7 +20,7 @@ public sealed partial class Game34Controller
     private static readonly Vector3 KissyInDoorway = new(-0.8f, 0f, -1.85f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME34)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Locked in the vault! Can you get her out?",
         MiniGameTemplate = Template,

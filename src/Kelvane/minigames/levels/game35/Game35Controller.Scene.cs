@@ -24,7 +24,7 @@ public sealed partial class Game35Controller
     internal const float BoxSize = 0.34f;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME35)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "A burglar in the vault! Bring something down on her head.",
         MiniGameTemplate = Template,

@@ -19,7 +19,7 @@ public sealed partial class Game36Controller
     private static readonly Color Rope = Color.FromHex("#D4A373");
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME36)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Tied up in the vault! Help her wriggle free.",
         MiniGameTemplate = Template,

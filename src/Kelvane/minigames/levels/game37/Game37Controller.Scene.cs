@@ -31,7 +31,7 @@ public sealed partial class Game37Controller
     private const double EndSeconds = 1.3;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME37)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Squeak! Something's hiding in the vault...",
         MiniGameTemplate = Template,

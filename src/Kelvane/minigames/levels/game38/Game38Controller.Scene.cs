@@ -24,7 +24,7 @@ public sealed partial class Game38Controller
     private const double EndSeconds = 1.8;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME38)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Locked out in the dark! Where's the spare key?",
         MiniGameTemplate = Template,

@@ -23,7 +23,7 @@ public sealed partial class Game39Controller
     private const double OpeningSeconds = 2.4;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME39)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "He heard a giggle. Who's hiding in here?",
         MiniGameTemplate = Template,

@@ -17,7 +17,7 @@ public sealed partial class Game4Controller
     private static readonly Vector3 CameraOpeningPosition = new(0.9f, 2.3f, 5.4f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME4)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "So shy! Help these two get closer.",
         MiniGameTemplate = Template,

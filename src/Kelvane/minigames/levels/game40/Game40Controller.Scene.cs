@@ -18,7 +18,7 @@ public sealed partial class Game40Controller
     private static readonly Color BandRed = Color.FromHex("#E63946");
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME40)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "This bully picked the wrong house. Who's the black belt?",
         MiniGameTemplate = Template,

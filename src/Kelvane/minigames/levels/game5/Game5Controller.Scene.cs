@@ -20,7 +20,7 @@ public sealed partial class Game5Controller
     private static readonly Vector3 BobSpot = new(0.62f, 0f, -1.77f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME5)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "She can't find him anywhere. Where is he hiding?",
         MiniGameTemplate = Template,

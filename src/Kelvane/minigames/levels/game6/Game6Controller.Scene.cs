@@ -18,7 +18,7 @@ public sealed partial class Game6Controller
     private static readonly Vector3 LaundryBinAt = new(-0.85f, 0f, -0.5f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME6)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "The hot tub is ready. Is she?",
         MiniGameTemplate = Template,

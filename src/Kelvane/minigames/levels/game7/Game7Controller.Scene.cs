@@ -21,7 +21,7 @@ public sealed partial class Game7Controller
     private static readonly Vector3 CameraTarget = new(0.12f, 0.78f, -1.0f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME7)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Brrr! Help her warm up.",
         MiniGameTemplate = Template,

@@ -19,7 +19,7 @@ public sealed partial class Game8Controller
     private static readonly Vector3 AnnaEntry = new(-1.7f, 0f, -0.6f);
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME8)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "The scale is off the chart! Make her lighter.",
         MiniGameTemplate = Template,

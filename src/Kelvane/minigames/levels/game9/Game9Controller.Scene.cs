@@ -22,7 +22,7 @@ public sealed partial class Game9Controller
     private const double KidnapSeconds = 2.4;
 
     [MiniGameConfigEntry(MINIGAME_INDEX.GAME9)]
-    private static MiniGameConfigItem ConfigEntry() => new()
+    internal static MiniGameConfigItem ConfigEntry() => new()
     {
         QuestionPrompt = "Someone is watching them sleep. Flush him out!",
         MiniGameTemplate = Template,
