@@ -11,12 +11,13 @@ namespace Lumora.Engine.Rendering;
 public static class Primitives
 {
     private static Mesh? cube, sphere, capsule, cylinder, plane, quad, cone;
-    private static Mesh? sphereMid, sphereLow, capsuleMid, capsuleLow, cylinderMid, cylinderLow, coneMid, coneLow;
+    private static Mesh? sphereMid, sphereLow, sphereTiny, capsuleMid, capsuleLow, capsuleTiny, cylinderMid, cylinderLow, cylinderTiny, coneMid, coneLow, coneTiny;
 
-    // Below these radii on screen (pixels) the coarser meshes are drawn: a ring of n segments strays from the true
-    // circle by r (1 - cos(pi / n)), under half a pixel for 16 segments up to 26 px and for 12 up to 14 px. Both
-    // are multiples of 4, so the coarser meshes keep the full one's bounds.
-    private const float MidBelowPx = 26f, LowBelowPx = 14f;
+    // Below these radii on screen (pixels) coarser meshes are drawn: a ring of n segments strays from the true
+    // circle by r (1 - cos(pi / n)), at most one pixel for 16 segments up to 52 px, for 12 up to 29 px and for 8 up
+    // to 13 px (under the ink line, whose own edge follows the same ring). All are multiples of 4, so the coarser
+    // meshes keep the full one's bounds. On a software rasteriser a frame's cost follows its triangles.
+    private const float MidBelowPx = 52f, LowBelowPx = 29f, TinyBelowPx = 13f;
 
     public static Mesh Cube => cube ??= BuildCube();
 
@@ -48,16 +49,20 @@ public static class Primitives
     /// <summary>
     /// The mesh to draw for <paramref name="mesh"/> when its largest radius spans <paramref name="radiusPx"/>
     /// pixels: a round built-in with fewer segments when it is small on screen, so its outline strays from the
-    /// full mesh's by half a pixel at most; any other mesh itself.
+    /// true circle by a pixel at most; any other mesh itself.
     /// </summary>
     public static Mesh ForScreenRadius(Mesh mesh, float radiusPx)
     {
         if (radiusPx >= MidBelowPx) return mesh;
-        bool low = radiusPx < LowBelowPx;
-        if (ReferenceEquals(mesh, sphere)) return low ? sphereLow ??= BuildSphere(12, 8) : sphereMid ??= BuildSphere(16, 10);
-        if (ReferenceEquals(mesh, capsule)) return low ? capsuleLow ??= BuildCapsule(0.5f, 2f, 12, 3) : capsuleMid ??= BuildCapsule(0.5f, 2f, 16, 5);
-        if (ReferenceEquals(mesh, cylinder)) return low ? cylinderLow ??= BuildCylinder(0.5f, 2f, 12) : cylinderMid ??= BuildCylinder(0.5f, 2f, 16);
-        if (ReferenceEquals(mesh, cone)) return low ? coneLow ??= BuildCone(0.5f, 1f, 12) : coneMid ??= BuildCone(0.5f, 1f, 16);
+        int tier = radiusPx < TinyBelowPx ? 0 : radiusPx < LowBelowPx ? 1 : 2;
+        if (ReferenceEquals(mesh, sphere))
+            return tier switch { 0 => sphereTiny ??= BuildSphere(8, 6), 1 => sphereLow ??= BuildSphere(12, 8), _ => sphereMid ??= BuildSphere(16, 10) };
+        if (ReferenceEquals(mesh, capsule))
+            return tier switch { 0 => capsuleTiny ??= BuildCapsule(0.5f, 2f, 8, 2), 1 => capsuleLow ??= BuildCapsule(0.5f, 2f, 12, 3), _ => capsuleMid ??= BuildCapsule(0.5f, 2f, 16, 5) };
+        if (ReferenceEquals(mesh, cylinder))
+            return tier switch { 0 => cylinderTiny ??= BuildCylinder(0.5f, 2f, 8), 1 => cylinderLow ??= BuildCylinder(0.5f, 2f, 12), _ => cylinderMid ??= BuildCylinder(0.5f, 2f, 16) };
+        if (ReferenceEquals(mesh, cone))
+            return tier switch { 0 => coneTiny ??= BuildCone(0.5f, 1f, 8), 1 => coneLow ??= BuildCone(0.5f, 1f, 12), _ => coneMid ??= BuildCone(0.5f, 1f, 16) };
         return mesh;
     }
 

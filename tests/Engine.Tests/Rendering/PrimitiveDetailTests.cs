@@ -33,18 +33,19 @@ public class PrimitiveDetailTests
 
     [Theory]
     [MemberData(nameof(Round))]
-    public void A_round_built_in_small_on_screen_is_drawn_coarser_but_within_half_a_pixel_of_the_full_one(PrimitiveType type)
+    public void A_round_built_in_small_on_screen_is_drawn_coarser_but_within_a_pixel_of_the_true_circle(PrimitiveType type)
     {
         var full = Primitives.Get(type);
         Assert.Same(full, Primitives.ForScreenRadius(full, 60f));
+        Assert.Same(full, Primitives.ForScreenRadius(full, 52f));
         int previous = full.TriangleCount;
         // Each radius just under a threshold, where the coarser mesh is at its worst.
-        foreach (float radius in new[] { 25.9f, 13.9f })
+        foreach (float radius in new[] { 51.9f, 28.9f, 12.9f })
         {
             var drawn = Primitives.ForScreenRadius(full, radius);
             Assert.True(drawn.TriangleCount < previous, $"{type} at {radius} px: {drawn.TriangleCount} triangles, not fewer than {previous}");
             float fullError = RingDeviationPx(full, radius);
-            Assert.True(RingDeviationPx(drawn, radius) <= MathF.Max(0.5f, fullError), $"{type} at {radius} px strays {RingDeviationPx(drawn, radius):F2} px");
+            Assert.True(RingDeviationPx(drawn, radius) <= MathF.Max(1f, fullError), $"{type} at {radius} px strays {RingDeviationPx(drawn, radius):F2} px");
             Assert.Equal(full.Bounds.Size, drawn.Bounds.Size);
             previous = drawn.TriangleCount;
         }

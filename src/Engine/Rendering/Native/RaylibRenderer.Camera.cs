@@ -26,7 +26,7 @@ public sealed partial class RaylibRenderer
     /// </summary>
     public void DrawCamera(Camera camera)
     {
-        if (disposed || shaders is null || batch is null || !hasGame) return;
+        if (disposed || shaders is null || batch is null || (!hasGame && !direct)) return;
         Raylib_cs.RenderTexture2D target;
         int tw, th;
         bool toScreen = camera.TargetTexture is null;
@@ -49,8 +49,16 @@ public sealed partial class RaylibRenderer
         int vw = Math.Max(1, Math.Min(tw - vx, (int)MathF.Round(r.Width * tw)));
         int vh = Math.Max(1, Math.Min(th - vy, (int)MathF.Round(r.Height * th)));
 
-        Rl.BeginTextureMode(target);
-        Clear(camera, toScreen, vx, vy, vw, vh);
+        bool whole = vx == 0 && vy == 0 && vw == tw && vh == th;
+        if (toScreen)
+        {
+            BeginGamePicture();
+            // A camera that clears the whole picture to its colour is the frame's clear; anything else is drawn over black.
+            if (whole && camera.ClearFlags == CameraClearFlags.SolidColor) pictureCleared = true;
+            else ClearPictureOnce();
+        }
+        else Rl.BeginTextureMode(target);
+        Clear(camera, toScreen, vx, vy, vw, vh, whole);
         Rlgl.Viewport(vx, vy, vw, vh);
         BeginPass(camera);
         pixelsPerUnit = vh * 0.5f / tanHalfFov;
@@ -59,15 +67,20 @@ public sealed partial class RaylibRenderer
         DrawOutlines(module, camera.CullingMask);
         DrawTransparent(module, camera.CullingMask);
         EndPass();
-        Rl.EndTextureMode();
+        if (toScreen) EndGamePicture();
+        else Rl.EndTextureMode();
     }
 
-    private static void Clear(Camera camera, bool toScreen, int x, int y, int w, int h)
+    private static void Clear(Camera camera, bool toScreen, int x, int y, int w, int h, bool whole)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // A clear of the whole target needs no scissor (and the rasteriser clears whole tiles faster).
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             var bg = camera.BackgroundColor;
@@ -80,7 +93,7 @@ public sealed partial class RaylibRenderer
             Rlgl.ClearScreenBuffers();
             Rlgl.ColorMask(true, true, true, true);
         }
-        Rlgl.DisableScissorTest();
+        if (!whole) Rlgl.DisableScissorTest();
     }
 
     private void BeginPass(Camera camera)

@@ -16,6 +16,10 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
 {
     private Raylib_cs.RenderTexture2D game;
     private bool hasGame;
+    // This frame is drawn straight into the window (see ShowsAtOneToOne).
+    private bool direct;
+    // The game picture has been cleared this frame (by the first screen camera that covers it, or to black).
+    private bool pictureCleared;
     private ShaderSet? shaders;
     private QuadBatch? batch;
     private bool disposed;
@@ -35,6 +39,15 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
     /// raylib 2D calls in game pixels (top-left origin): debug read-outs, benchmarks.
     /// </summary>
     public Action? DrawOverlay { get; set; }
+
+    /// <summary>
+    /// When the window shows the game picture at one to one, draw the frame straight into the window (on by
+    /// default; off always draws into the game's render target and copies it, for comparison).
+    /// </summary>
+    internal bool DrawStraightToWindow { get; set; } = true;
+
+    /// <summary>True if the last frame was drawn straight into the window.</summary>
+    internal bool LastFrameStraightToWindow => direct;
 
     /// <summary>What the last frame's 3D passes drew.</summary>
     public RenderCounts LastFrame { get; private set; }
@@ -64,34 +77,37 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
         if (disposed || !Rl.IsWindowReady()) return;
         shaders ??= new ShaderSet();
         batch ??= new QuadBatch();
-        EnsureGameTarget();
         UpdateLetterbox();
+        direct = DrawStraightToWindow && ShowsAtOneToOne();
+        if (!direct) EnsureGameTarget();
 
         countMeshes = countOutlines = countDraws = countTriangles = countCulled = 0;
         Rl.BeginDrawing();
-        Rl.BeginTextureMode(game);
-        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        Rl.EndTextureMode();
+        pictureCleared = false;
 
         RenderPasses.Run(this);
         LastFrame = new RenderCounts(countMeshes, countOutlines, countDraws, countTriangles, countCulled);
 
-        Rl.BeginTextureMode(game);
+        BeginGamePicture();
+        ClearPictureOnce();
         SetBlend(MaterialBlend.Alpha);
         DrawStoryboards();
         DrawOverlay?.Invoke();
         DrawUi();
-        Rl.EndTextureMode();
+        EndGamePicture();
 
-        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        var lb = Letterbox;
-        // Copied, not blended: what was drawn translucently over the clear colour may have left the target's alpha below 1.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Rl.DrawTexturePro(game.Texture, new Raylib_cs.Rectangle(0, 0, GameWidth, -GameHeight),
-            new Raylib_cs.Rectangle(lb.X, lb.Y, lb.Width, lb.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (!direct)
+        {
+            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            var lb = Letterbox;
+            // Copied, not blended: what was drawn translucently over the clear colour may have left the target's alpha below 1.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Rl.DrawTexturePro(game.Texture, new Raylib_cs.Rectangle(0, 0, GameWidth, -GameHeight),
+                new Raylib_cs.Rectangle(lb.X, lb.Y, lb.Width, lb.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         if (Screenshot.TakePending() is { } path) SaveScreenshot(path);
         Rl.EndDrawing();
     }
@@ -108,6 +124,56 @@ public sealed partial class RaylibRenderer : IRenderer, ICameraDrawer, IDisposab
         batch?.Dispose();
         shaders = null;
         batch = null;
+    }
+
+    /// <summary>
+    /// True when the window's drawing surface is exactly the game picture (the default window): the frame is then
+    /// drawn straight into it, and the render target, its clear and the copy to the window are skipped (on a
+    /// software rasteriser that copy alone costs about as much as the clear and swap of the frame).
+    /// </summary>
+    private bool ShowsAtOneToOne()
+        => Rl.GetRenderWidth() == GameWidth && Rl.GetRenderHeight() == GameHeight
+            && Rl.GetScreenWidth() == GameWidth && Rl.GetScreenHeight() == GameHeight;
+
+    /// <summary>Binds the game picture for drawing, with raylib's 2D set-up (game pixels, top-left origin).</summary>
+    private void BeginGamePicture()
+    {
+        if (!direct)
+        {
+            Rl.BeginTextureMode(game);
+            return;
+        }
+        WindowIn2D();
+    }
+
+    private void EndGamePicture()
+    {
+        if (!direct)
+        {
+            Rl.EndTextureMode();
+            return;
+        }
+        WindowIn2D();
+    }
+
+    /// <summary>Clears the bound game picture to black unless something already cleared it this frame.</summary>
+    private void ClearPictureOnce()
+    {
+        if (pictureCleared) return;
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        pictureCleared = true;
+    }
+
+    /// <summary>What raylib's texture mode sets up, for the window itself: the whole picture, game pixels, top-left origin.</summary>
+    private void WindowIn2D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, GameWidth, GameHeight);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, GameWidth, GameHeight, 0, 0, 1);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private void EnsureGameTarget()
