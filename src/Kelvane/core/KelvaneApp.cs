@@ -43,6 +43,7 @@ public static partial class KelvaneApp
         SceneManager.AddToBuild(new Scene("GamePlay", (int)SCENE_INDEX.GamePlay, BuildGamePlay));
         SceneManager.LoadScene((int)SCENE_INDEX.Splash);
         Content.UI.UiIcons.PaintAhead();
+        if (options.BuildLevels is { } plan) LevelBuildRun.Attach(plan);
         if (options.Autoplay is int wins) Bot.AutoPlayer.Attach(wins, options.AutoplayMistakes, 0, options.AutoplayInput);
         return 0;
     }
