@@ -57,6 +57,8 @@ public static partial class KelvaneApp
         back.AddComponent<KeyboardFocus>();
         EngineObject.DontDestroyOnLoad(back);
         new GameObject("GameManager").AddComponent<GameManager>();
+        // Behind the loading view: the renderer's first draw of each kind, so the first level's frame does not pay for it.
+        Lumora.Engine.Rendering.Native.RendererWarmUp.Stage();
     }
 
     /// <summary>The gameplay scene: the main camera with its brain, a warm key light and soft ambient light.</summary>
