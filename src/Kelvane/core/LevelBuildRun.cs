@@ -22,8 +22,11 @@ public sealed class LevelBuildRun : EngineModule
     public const int SoakFrames = 5;
     public const int SampleEvery = 40;
 
-    /// <summary>One build: the call, the frame that ran it less the call, the frame after it, and the level's steady frame (first round only, else -1).</summary>
-    public record struct Build(int Level, int Round, double CallMs, double FrameUpdateMs, double FrameRenderMs,
+    /// <summary>
+    /// One build: the call and the collections that ran inside it, the frame that ran it less the call, the frame after
+    /// it, the level's steady frame (first round only, else -1), and the bytes allocated over the call and both frames.
+    /// </summary>
+    public record struct Build(int Level, int Round, double CallMs, int CollectionsInCall, double FrameUpdateMs, double FrameRenderMs,
         double NextUpdateMs, double NextRenderMs, double SteadyMs, long Bytes);
 
     /// <summary>The process after <see cref="Builds"/> builds.</summary>
@@ -92,10 +95,11 @@ public sealed class LevelBuildRun : EngineModule
         int level = plan!.LevelAt(next);
         gm.Data.User.Level = level;
         bytesAtCall = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
         long started = Stopwatch.GetTimestamp();
         gm.LoadNextMiniGame(true);
         double call = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        builds.Add(new Build(level, next / plan.Levels + 1, call, -1, -1, -1, -1, -1, -1));
+        builds.Add(new Build(level, next / plan.Levels + 1, call, GC.CollectionCount(0) - collections, -1, -1, -1, -1, -1, -1));
         next++;
         sinceBuild = 0;
     }
@@ -180,6 +184,7 @@ public sealed class LevelBuildRun : EngineModule
             w.WriteNumber("level", b.Level);
             w.WriteNumber("round", b.Round);
             w.WriteNumber("call_ms", Math.Round(b.CallMs, 3));
+            w.WriteNumber("collections_in_call", b.CollectionsInCall);
             w.WriteNumber("frame_update_ms", Math.Round(b.FrameUpdateMs, 3));
             w.WriteNumber("frame_render_ms", Math.Round(b.FrameRenderMs, 3));
             w.WriteNumber("next_update_ms", Math.Round(b.NextUpdateMs, 3));
