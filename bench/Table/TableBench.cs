@@ -173,12 +173,12 @@ internal static class TableBench
         string perGen0 = builds.Gen0 > 0 ? string.Create(c, $"a gen0 every {builds.Builds / (double)builds.Gen0:0} builds") : "no gen0";
         string levels = playerPeak.Count > 0 ? $"player's build {Figures.Runs(playerPeak, "0")} MiB (levels 2, 7); " : "";
         Console.WriteLine(string.Create(c, $"| peak working set, window | ≤ 250 MiB, flat | {levels}soak of {builds.Builds} builds in the player's build: peak {builds.PeakMiB:0} MiB, samples {string.Join(' ', builds.Samples.Select(x => x.WorkingSetMiB.ToString("0", c)))} MiB; collections gen0/1/2 {builds.Gen0}/{builds.Gen1}/{builds.Gen2} ({perGen0}), {Figures.Median(builds.Later.Select(b => b.Bytes / 1024.0).ToList()):0} KB a build |"));
-        Console.WriteLine(string.Create(c, $"| first build of a level, window | ≤ 2 ms, next frame no slower than steady | player's build: boot build {Figures.Median(bootBuild):0.0} ms; first builds of levels {first[0].Level}-{first[^1].Level} median {Figures.Median(calls):0.00} ms, max {calls.Max():0.00} ({calls.Count(x => x > 2)} over 2 ms); the frame that ran it over the level's steady frame median {Figures.Median(frameOver):+0.0;-0.0} ms, max {frameOver.Max():+0.0;-0.0}; the frame after median {Figures.Median(nextOver):+0.0;-0.0}, max {nextOver.Max():+0.0;-0.0}; later builds median {Figures.Median(soakCalls):0.00} ms, max {soakCalls.Max():0.00} |"));
+        Console.WriteLine(string.Create(c, $"| first build of a level, window | ≤ 2 ms, next frame no slower than steady | player's build: boot build {Figures.Median(bootBuild):0.0} ms; first builds of levels {first[0].Level}-{first[^1].Level} median {Figures.Median(calls):0.00} ms, max {calls.Max():0.00} ({calls.Count(x => x > 2)} over 2 ms, {first.Count(b => b.CallMs > 2 && b.CollectionsInCall > 0)} of them with a collection in the call); the frame that ran it over the level's steady frame median {Figures.Median(frameOver):+0.0;-0.0} ms, max {frameOver.Max():+0.0;-0.0}; the frame after median {Figures.Median(nextOver):+0.0;-0.0}, max {nextOver.Max():+0.0;-0.0}; later builds median {Figures.Median(soakCalls):0.00} ms, max {soakCalls.Max():0.00}, {builds.Later.Count(b => b.CallMs > 2)} over 2 ms ({builds.Later.Count(b => b.CallMs > 2 && b.CollectionsInCall > 0)} with a collection in the call) |"));
         Console.WriteLine();
         Console.WriteLine("first builds in the player's build (the call; the frame that ran it less the call, the frame after, the level's steady frame; ms):");
         Console.WriteLine("level    call   frame    next  steady");
         foreach (var b in first)
-            Console.WriteLine(string.Create(c, $"{b.Level,5}  {b.CallMs,6:0.00}  {b.FrameMs,6:0.0}  {b.NextMs,6:0.0}  {b.SteadyMs,6:0.0}"));
+            Console.WriteLine(string.Create(c, $"{b.Level,5}  {b.CallMs,6:0.00}  {b.FrameMs,6:0.0}  {b.NextMs,6:0.0}  {b.SteadyMs,6:0.0}{(b.CollectionsInCall > 0 ? "  (a collection in the call)" : "")}"));
     }
 
     private static void PrintStartup(List<double> bare, List<double> level2, Dictionary<int, List<double>> opening, List<double> bootBuild, List<LevelRow>? rows)
@@ -199,7 +199,7 @@ internal static class TableBench
         if (rows is null) Console.WriteLine(string.Create(c, $"| boot build of level 2 (player's build) | ≤ 2 ms | {Figures.Median(bootBuild):0.0} ms (runs {Figures.Runs(bootBuild, "0.0")}) |"));
     }
 
-    private sealed record BuildRow(int Level, double CallMs, double FrameMs, double NextMs, double SteadyMs, long Bytes);
+    private sealed record BuildRow(int Level, double CallMs, int CollectionsInCall, double FrameMs, double NextMs, double SteadyMs, long Bytes);
 
     private sealed record BuildFigures(List<BuildRow> First, List<BuildRow> Later, List<(int Builds, double WorkingSetMiB)> Samples, double PeakMiB, int Builds, int Gen0, int Gen1, int Gen2);
 
@@ -227,7 +227,7 @@ internal static class TableBench
             foreach (var b in run.GetProperty("builds").EnumerateArray())
             {
                 double steady = b.TryGetProperty("steady_ms", out var s) ? s.GetDouble() : double.NaN;
-                var row = new BuildRow(b.GetProperty("level").GetInt32(), b.GetProperty("call_ms").GetDouble(),
+                var row = new BuildRow(b.GetProperty("level").GetInt32(), b.GetProperty("call_ms").GetDouble(), b.GetProperty("collections_in_call").GetInt32(),
                     b.GetProperty("frame_update_ms").GetDouble() + b.GetProperty("frame_render_ms").GetDouble(),
                     b.GetProperty("next_update_ms").GetDouble() + b.GetProperty("next_render_ms").GetDouble(), steady, b.GetProperty("bytes").GetInt64());
                 (b.GetProperty("round").GetInt32() == 1 ? first : later).Add(row);
