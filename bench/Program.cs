@@ -35,7 +35,7 @@ switch (name)
         Console.Error.WriteLine("  game-soak [--builds N] [--direct]   working set over N (50) level builds of levels 1-5, bot loop or direct builds");
         Console.Error.WriteLine("  game-levels [--window] [--online] [--levels A-B] [--runs N] [--frames N] [--warmup N] [--hunt | --hunt-level N | --hunt-boot] [--build-types]   the shipped levels: first and warm builds, the frames after them, frame p95, bytes per frame and per build, GC counts");
         Console.Error.WriteLine("  props [--runs N] [--frames N]   kit props: warm build ms of each, bytes per frame while they move");
-        Console.Error.WriteLine("  table [--program PATH] [--runs N] [--settle N] [--frames N] [--soak N] [--last-level N] [--hunt [--hunt-frames N]] [--startup-only]   every figure of the performance table in one run, in the window (needs a display): the player's build's start-up paired with a bare window, frame p95, bytes per frame online, working set over a soak, first builds");
+        Console.Error.WriteLine("  table [--program PATH] [--runs N] [--settle N] [--frames N] [--soak N] [--last-level N] [--hunt [--hunt-frames N]] [--startup-only] [--builds-only]   every figure of the performance table in one run, in the window (needs a display): the player's build's start-up paired with a bare window, frame p95, bytes per frame online, working set over a soak, first builds");
         Console.Error.WriteLine("  bare-window   a bare raylib window: prints ms from process start to its first frame drawn");
         Console.Error.WriteLine("  kit-sets [--runs N] [--warmup N]   every set of the kit: warm build ms (median), renderers, materials, colliders");
         return 2;

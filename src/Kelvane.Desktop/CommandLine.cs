@@ -33,6 +33,9 @@ internal static class CommandLine
           --autoplay-mistakes    the autoplayer first shoots each wrong object once
           --autoplay-input HOW   how the autoplayer aims and fires: "pointer" (the default), "keyboard" (the
                                  reticle by the arrow keys, Space fires) or "gamepad" (a simulated pad's stick, A fires)
+          --build-levels A-B[xR] once the first level is on screen, build levels A to B in turn (R rounds; a level's
+                                 first build is held 90 frames, later ones 5), then quit; with --stats, each build's
+                                 time, the frames after it and the working set along the run
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
@@ -117,6 +120,13 @@ internal static class CommandLine
                         else error = $"--autoplay-input needs pointer, keyboard or gamepad, got '{how}'";
                     }
                     break;
+                case "--build-levels":
+                    if (Value(args, ref i, inline, name, out var spec, out error))
+                    {
+                        if (LevelBuildPlan.TryParse(spec, out var plan, out string why)) o.BuildLevels = plan;
+                        else error = why;
+                    }
+                    break;
                 case "--ad-fill":
                     if (Value(args, ref i, inline, name, out var fill, out error))
                     {
@@ -141,6 +151,8 @@ internal static class CommandLine
         // Taking a victory reward needs the network, so an offline autoplayer could never win its levels.
         if (o.Autoplay is not null && o.Offline)
             return new CommandLineResult(null, false, false, "--autoplay needs the network to take its rewards; it cannot be used with --offline");
+        if (o.BuildLevels is not null && (o.Autoplay is not null || o.Demo))
+            return new CommandLineResult(null, false, false, "--build-levels builds the levels itself; it cannot be used with --autoplay or --demo");
         if (o.Headless && o.ScreenshotPath is not null)
             return new CommandLineResult(null, false, false, "--screenshot needs the window; it cannot be used with --headless");
         return new CommandLineResult(o, help, version, null) { ExportIconDir = iconDir };
@@ -160,7 +172,7 @@ internal static class CommandLine
         return null;
     }
 
-    private static bool TakesValue(string name) => name is "--demo" or "--export-icon" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--autoplay-input" or "--ad-fill" or "--ad-latency";
+    private static bool TakesValue(string name) => name is "--demo" or "--export-icon" or "--data-dir" or "--screenshot" or "--size" or "--frames" or "--level" or "--autoplay" or "--autoplay-input" or "--ad-fill" or "--ad-latency" or "--build-levels";
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
     {

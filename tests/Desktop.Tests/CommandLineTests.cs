@@ -34,6 +34,9 @@ public class CommandLineTests
             "--data-dir", "/tmp/k data", "--size", "720x1280", "--fullscreen", "--frames=30", "--screenshot", "out/shot.png",
             "--demo", "--level", "12", "--dev", "--stats", "--autoplay", "3", "--autoplay-mistakes",
             "--ad-fill", "0.25", "--ad-latency=1.5"]);
+        var builds = CommandLine.Parse(["--build-levels=2-40x10", "--stats"]);
+        Assert.True(builds.ShouldRun, builds.Error);
+        Assert.Equal(new LevelBuildPlan(2, 40, 10), builds.Options!.BuildLevels);
         Assert.True(r.ShouldRun, r.Error);
         var o = r.Options!;
         Assert.Equal("/tmp/k data", o.DataDir);
@@ -107,6 +110,10 @@ public class CommandLineTests
     [InlineData(new[] { "--ad-fill", "most" }, "--ad-fill")]
     [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency")]
     [InlineData(new[] { "--autoplay", "2", "--offline" }, "--autoplay")]
+    [InlineData(new[] { "--build-levels" }, "--build-levels")]
+    [InlineData(new[] { "--build-levels", "9-3" }, "--build-levels needs FIRST-LAST")]
+    [InlineData(new[] { "--build-levels", "1-3", "--autoplay", "2" }, "--build-levels builds the levels itself")]
+    [InlineData(new[] { "--build-levels", "1-3", "--demo" }, "--build-levels builds the levels itself")]
     [InlineData(new[] { "--autoplay-input" }, "--autoplay-input")]
     [InlineData(new[] { "--autoplay-input", "mouse" }, "--autoplay-input needs pointer, keyboard or gamepad")]
     [InlineData(new[] { "--autoplay-input", "1" }, "--autoplay-input needs pointer, keyboard or gamepad")]

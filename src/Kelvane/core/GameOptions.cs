@@ -55,6 +55,9 @@ public sealed class GameOptions
     /// <summary>How the autoplayer aims and fires: the pointer, or the aim reticle by keyboard or gamepad.</summary>
     public Kelvane.Bot.AutoplayInput AutoplayInput { get; set; }
 
+    /// <summary>Build these levels in turn once the first is on screen, then quit (developer measurement).</summary>
+    public LevelBuildPlan? BuildLevels { get; set; }
+
     /// <summary>The simulated ad network's fill rate (0 to 1), over the settings file's.</summary>
     public double? AdFill { get; set; }
 

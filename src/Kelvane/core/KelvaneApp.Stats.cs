@@ -100,6 +100,7 @@ public static partial class KelvaneApp
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();
+                EngineRuntime.Current.TryGetModule<LevelBuildRun>()?.WriteJson(w);
                 w.WriteEndObject();
             }
             return System.Text.Encoding.UTF8.GetString(stream.ToArray());

@@ -43,6 +43,7 @@ public static partial class KelvaneApp
         SceneManager.AddToBuild(new Scene("GamePlay", (int)SCENE_INDEX.GamePlay, BuildGamePlay));
         SceneManager.LoadScene((int)SCENE_INDEX.Splash);
         Content.UI.UiIcons.PaintAhead();
+        if (options.BuildLevels is { } plan) LevelBuildRun.Attach(plan);
         if (options.Autoplay is int wins) Bot.AutoPlayer.Attach(wins, options.AutoplayMistakes, 0, options.AutoplayInput);
         return 0;
     }
@@ -56,6 +57,8 @@ public static partial class KelvaneApp
         back.AddComponent<KeyboardFocus>();
         EngineObject.DontDestroyOnLoad(back);
         new GameObject("GameManager").AddComponent<GameManager>();
+        // Behind the loading view: the renderer's first draw of each kind, so the first level's frame does not pay for it.
+        Lumora.Engine.Rendering.Native.RendererWarmUp.Stage();
     }
 
     /// <summary>The gameplay scene: the main camera with its brain, a warm key light and soft ambient light.</summary>
