@@ -12,7 +12,8 @@ public static partial class KelvaneApp
     /// frames, median and 95th percentile of the update and render halves of a frame, managed bytes allocated per
     /// frame after the warm-up (on the main thread, and in the whole process), peak working set, milliseconds from process start to the first frame on which the
     /// gun can shoot (shown, shooting enabled, no loading view or popup over it), the whole frame (update + render) that
-    /// ran the first level build and the one after it, and the build time of every level built.
+    /// ran the first level build and the one after it, the first frames after the warm-up that allocated, and the build
+    /// time of every level built.
     /// </summary>
     public sealed class RunStats : EngineModule
     {
@@ -24,6 +25,9 @@ public static partial class KelvaneApp
         // Bytes allocated on the main thread and in the whole process, at the warm-up's end and at the last frame.
         private long steadyBytes = -1, steadyProcessBytes, lastBytes, lastProcessBytes;
         private int lastFrame;
+        // The first frames after the warm-up that allocated on the main thread: which frame, how much, and when.
+        private readonly (int Frame, long Bytes, double Seconds)[] allocating = new (int, long, double)[32];
+        private int allocatingCount;
         private double firstShootableMs = -1;
         // The frame that ran the first level build (the first play screen shown) and the level's first frame after it.
         private int firstBuildFrame = -1;
@@ -62,6 +66,8 @@ public static partial class KelvaneApp
             {
                 long main = GC.GetAllocatedBytesForCurrentThread(), process = GC.GetTotalAllocatedBytes(precise: true);
                 if (frames == WarmupFrames) (steadyBytes, steadyProcessBytes) = (main, process);
+                else if (main != lastBytes && allocatingCount < allocating.Length)
+                    allocating[allocatingCount++] = (frames - 1, main - lastBytes, Time.UnscaledTime);
                 (lastBytes, lastProcessBytes, lastFrame) = (main, process, frames);
             }
             if (firstShootableMs < 0)
@@ -108,6 +114,16 @@ public static partial class KelvaneApp
                 else w.WriteNull("first_shootable_ms");
                 WriteFrame(w, "first_build_frame", firstBuildTimes);
                 WriteFrame(w, "first_level_frame", firstLevelFrame);
+                w.WriteStartArray("allocating_frames");
+                for (int i = 0; i < allocatingCount; i++)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("frame", allocating[i].Frame);
+                    w.WriteNumber("bytes", allocating[i].Bytes);
+                    w.WriteNumber("seconds", Math.Round(allocating[i].Seconds, 3));
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
                 w.WriteStartArray("level_builds");
                 foreach (var (level, ms) in builds)
                 {
