@@ -215,7 +215,14 @@ public sealed partial class WindowHost
     {
         if (StatePath is null || !open) return;
         if (Rl.IsWindowMinimized() || Rl.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode)) return;
-        lastWindowed = CurrentWindowed();
+        // Most frames nothing moved: the record and the monitor's name are made only on a change (88 bytes a frame).
+        var p = Rl.GetWindowPosition();
+        int monitor = Rl.GetCurrentMonitor();
+        var origin = Rl.GetMonitorPosition(monitor);
+        int x = (int)(p.X - origin.X), y = (int)(p.Y - origin.Y), width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        if (lastWindowed is { FullScreen: false } last && last.X == x && last.Y == y && last.Width == width && last.Height == height && last.Monitor == monitor)
+            return;
+        lastWindowed = new WindowState(x, y, width, height, false, monitor, Rl.GetMonitorName_(monitor) ?? "");
     }
 
     /// <summary>Writes the state file at the end of the run; a failed write costs only the memory, said in one line.</summary>

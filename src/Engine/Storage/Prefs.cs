@@ -22,7 +22,22 @@ public static class Prefs
     private readonly record struct Entry(char Kind, string? Text, int Int, float Float);
 
     /// <summary>The file in use: <c>prefs.json</c> under <see cref="Application.PersistentDataPath"/>.</summary>
-    public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+    public static string FilePath
+    {
+        get
+        {
+            // Every read and write checks the file in use: its path is joined once per data folder, not per call.
+            string folder = Application.PersistentDataPath;
+            var known = filePath;
+            if (known is null || !ReferenceEquals(known.Folder, folder))
+                filePath = known = new FolderFile(folder, Path.Combine(folder, FileName));
+            return known.File;
+        }
+    }
+
+    private sealed record FolderFile(string Folder, string File);
+
+    private static FolderFile? filePath;
 
     public static void SetString(string key, string value) => Put(key, new Entry('s', value ?? "", 0, 0));
 

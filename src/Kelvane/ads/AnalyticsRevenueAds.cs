@@ -33,9 +33,12 @@ public static class AnalyticsRevenueAds
     public static void SendEventThreshold(ImpressionData data, AdFormat type)
     {
         double revenue = GetRevenueCache(type) + data.Revenue;
-        string timeLogin = GetTimeLogin(type);
         var config = RemoteConfigManager.Instance;
-        bool dayPassed = CheckConditionDay(timeLogin, config.config_max_day_send_revenue);
+        int maxDays = config.config_max_day_send_revenue;
+        // Nothing stored counts from now (as GetTimeLogin answers), without making now's text on every impression:
+        // less than a day has passed since today's midnight.
+        string? stored = Prefs.GetString(Key(TimeKeys, TimeKey, type), null!);
+        bool dayPassed = stored is null ? maxDays <= 0 : CheckConditionDay(stored, maxDays);
         if (revenue < config.min_value_revenue && !dayPassed)
         {
             SetRevenueCache(type, revenue);
@@ -70,15 +73,23 @@ public static class AnalyticsRevenueAds
     public static bool CheckConditionDay(string stringTimeCheck, int maxDays)
     {
         if (string.IsNullOrEmpty(stringTimeCheck)) return false;
+        // Every impression asks about the same stored text: it is read once, not on each impression.
+        if (!ReferenceEquals(stringTimeCheck, parsed.Text)) parsed = (stringTimeCheck, ReadMidnight(stringTimeCheck));
+        // Any text this build cannot read as a date counts as a day passed: the sum goes out.
+        return parsed.Midnight is not { } midnight || (LocalNow() - midnight).TotalDays >= maxDays;
+    }
+
+    private static (string? Text, DateTime? Midnight) parsed;
+
+    private static DateTime? ReadMidnight(string text)
+    {
         try
         {
-            var midnight = DateTime.Parse(stringTimeCheck, CultureInfo.InvariantCulture).Date;
-            return (LocalNow() - midnight).TotalDays >= maxDays;
+            return DateTime.Parse(text, CultureInfo.InvariantCulture).Date;
         }
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
-            // Any text this build cannot read as a date counts as a day passed: the sum goes out.
-            return true;
+            return null;
         }
     }
 

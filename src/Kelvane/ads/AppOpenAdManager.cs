@@ -84,8 +84,21 @@ public sealed class AppOpenAdManager
         }
         string id = tierIndex > ids.Count ? ids[^1] : ids[tierIndex - 1];
         if (LMDebug.Enabled) LMDebug.Log("Start request Open App Ads Tier " + tierIndex.ToString(CultureInfo.InvariantCulture));
-        AdSdks.AppOpen.Load(id, AdOrientation.Portrait, new AdRequest(), (loaded, error) => { if (MainThread.IsMainThread) OnAdLoaded(loaded, error); else { var l = loaded; var e = error; MainThread.Post(() => OnAdLoaded(l, e)); } });
+        AdSdks.AppOpen.Load(id, AdOrientation.Portrait, EmptyRequest, onLoadAnswer ??= OnLoadAnswer);
     }
+
+    // Without fill the tiers are walked again every TryGetAOATime seconds: the request and the callback are made once.
+    private static readonly AdRequest EmptyRequest = new();
+    private Action<IAppOpenAd?, AdError?>? onLoadAnswer;
+
+    private void OnLoadAnswer(IAppOpenAd? loaded, AdError? error)
+    {
+        if (MainThread.IsMainThread) OnAdLoaded(loaded, error);
+        else PostLoaded(loaded, error);
+    }
+
+    // A method of its own: the captured arguments would otherwise be boxed into a closure on every answer.
+    private void PostLoaded(IAppOpenAd? loaded, AdError? error) => MainThread.Post(() => OnAdLoaded(loaded, error));
 
     private void OnAdLoaded(IAppOpenAd? loaded, AdError? error)
     {

@@ -1,5 +1,6 @@
 using Kelvane;
 using Lumora.Engine;
+using Lumora.Engine.Threading;
 using Lumora.Platform.Ads;
 
 namespace TallwindTeam.Sdk.Services.Ads;
@@ -40,6 +41,30 @@ public static class HouseAdCatalog
         network.HouseAds = ads;
         network.Offers = static ad => !IsOwned(ad);
         HouseAdLink.Attach(network);
+        MakeIconsAhead(ads, 0);
+    }
+
+    /// <summary>
+    /// Makes the ads' pictures in the frames after the ad SDK starts, one a frame, so that no creative's first
+    /// showing paints one in the middle of a level (about 150 KB and a software render each). Main thread.
+    /// </summary>
+    public static void MakeIconsAhead(List<HouseAd> ads, int from)
+    {
+        int next = from;
+        while (next < ads.Count && ads[next].IconSource is null) next++;
+        if (next >= ads.Count) return;
+        MainThread.Post(() =>
+        {
+            try
+            {
+                _ = ads[next].Icon;
+            }
+            finally
+            {
+                // One picture that cannot be made still leaves the others to be made ahead.
+                MakeIconsAhead(ads, next + 1);
+            }
+        });
     }
 
     /// <summary>The skin a house ad shows, by its kind and name in the shipped skins.</summary>

@@ -112,17 +112,18 @@ public sealed partial class MediationController : Behaviour
         PlatformServices.Current.Attribution.SendEvent(eventName, new Dictionary<string, string> { [key] = placement });
     }
 
+    private readonly ImpressionData impression = new();
+
     private void SendRevenue(AdInfo adInfo, string formatName, AdFormat format)
     {
-        var data = new ImpressionData
-        {
-            AdFormat = formatName,
-            CountryCode = countryCode,
-            NetworkName = adInfo.NetworkName,
-            AdUnitIdentifier = adInfo.AdUnitIdentifier,
-            Placement = adInfo.Placement,
-            Revenue = adInfo.Revenue,
-        };
+        // One record reused: the revenue code reads it during the call and keeps nothing of it.
+        var data = impression;
+        data.AdFormat = formatName;
+        data.CountryCode = countryCode;
+        data.NetworkName = adInfo.NetworkName;
+        data.AdUnitIdentifier = adInfo.AdUnitIdentifier;
+        data.Placement = adInfo.Placement;
+        data.Revenue = adInfo.Revenue;
         AnalyticsRevenueAds.SendEvent(data, format);
     }
 

@@ -10,9 +10,10 @@ public static partial class KelvaneApp
     /// <summary>
     /// The figures of <c>--stats</c>, printed as one JSON object on standard output when the runtime shuts down:
     /// frames, median and 95th percentile of the update and render halves of a frame, managed bytes allocated per
-    /// frame after the warm-up, peak working set, milliseconds from process start to the first frame on which the
+    /// frame after the warm-up (on the main thread, and in the whole process), peak working set, milliseconds from process start to the first frame on which the
     /// gun can shoot (shown, shooting enabled, no loading view or popup over it), the whole frame (update + render) that
-    /// ran the first level build and the one after it, and the build time of every level built.
+    /// ran the first level build and the one after it, the first frames after the warm-up that allocated, and the build
+    /// time of every level built.
     /// </summary>
     public sealed class RunStats : EngineModule
     {
@@ -21,7 +22,12 @@ public static partial class KelvaneApp
         private readonly List<double> render = new(1 << 15);
         private readonly List<(int Level, double Milliseconds)> builds = new(16);
         private int frames;
-        private long steadyBytes = -1;
+        // Bytes allocated on the main thread and in the whole process, at the warm-up's end and at the last frame.
+        private long steadyBytes = -1, steadyProcessBytes, lastBytes, lastProcessBytes;
+        private int lastFrame;
+        // The first frames after the warm-up that allocated on the main thread: which frame, how much, and when.
+        private readonly (int Frame, long Bytes, double Seconds)[] allocating = new (int, long, double)[32];
+        private int allocatingCount;
         private double firstShootableMs = -1;
         // The frame that ran the first level build (the first play screen shown) and the level's first frame after it.
         private int firstBuildFrame = -1;
@@ -54,10 +60,20 @@ public static partial class KelvaneApp
                 else if (frames == firstBuildFrame + 1 && firstBuildFrame >= 0) firstLevelFrame = last;
             }
             frames++;
-            if (frames == WarmupFrames) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            // The steady figures run from the start of the warm-up's last frame to the start of the last frame, so the
+            // shutdown's saves and session events are not charged to play. The process figure adds the other threads.
+            if (frames >= WarmupFrames)
+            {
+                long main = GC.GetAllocatedBytesForCurrentThread(), process = GC.GetTotalAllocatedBytes(precise: true);
+                if (frames == WarmupFrames) (steadyBytes, steadyProcessBytes) = (main, process);
+                else if (main != lastBytes && allocatingCount < allocating.Length)
+                    allocating[allocatingCount++] = (frames - 1, main - lastBytes, Time.UnscaledTime);
+                (lastBytes, lastProcessBytes, lastFrame) = (main, process, frames);
+            }
             if (firstShootableMs < 0)
             {
-                if (gun == null) gun = EngineObject.FindObjectOfType<GunController>();
+                // No gun can shoot before a level is built, and the search itself allocates: it waits for one.
+                if (gun == null && builds.Count > 0) gun = EngineObject.FindObjectOfType<GunController>();
                 if (gun != null && gun!.GameObject.ActiveInHierarchy && gun.ShootingEnabled && NothingCoversTheScene())
                     firstShootableMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             }
@@ -73,8 +89,7 @@ public static partial class KelvaneApp
         /// <summary>The figures so far as one JSON object.</summary>
         public string ToJson()
         {
-            long now = GC.GetAllocatedBytesForCurrentThread();
-            int steadyFrames = frames - WarmupFrames;
+            int steadyFrames = lastFrame - WarmupFrames;
             using var stream = new MemoryStream();
             using (var w = new Utf8JsonWriter(stream))
             {
@@ -84,13 +99,31 @@ public static partial class KelvaneApp
                 w.WriteNumber("update_ms_p95", Percentile(update, 0.95));
                 w.WriteNumber("render_ms_median", Percentile(render, 0.5));
                 w.WriteNumber("render_ms_p95", Percentile(render, 0.95));
-                if (steadyBytes >= 0 && steadyFrames > 0) w.WriteNumber("bytes_per_frame_steady", Math.Round((now - steadyBytes) / (double)steadyFrames, 1));
-                else w.WriteNull("bytes_per_frame_steady");
+                if (steadyBytes >= 0 && steadyFrames > 0)
+                {
+                    w.WriteNumber("bytes_per_frame_steady", Math.Round((lastBytes - steadyBytes) / (double)steadyFrames, 1));
+                    w.WriteNumber("bytes_per_frame_steady_process", Math.Round((lastProcessBytes - steadyProcessBytes) / (double)steadyFrames, 1));
+                }
+                else
+                {
+                    w.WriteNull("bytes_per_frame_steady");
+                    w.WriteNull("bytes_per_frame_steady_process");
+                }
                 w.WriteNumber("peak_working_set_bytes", Process.GetCurrentProcess().PeakWorkingSet64);
                 if (firstShootableMs >= 0) w.WriteNumber("first_shootable_ms", Math.Round(firstShootableMs, 1));
                 else w.WriteNull("first_shootable_ms");
                 WriteFrame(w, "first_build_frame", firstBuildTimes);
                 WriteFrame(w, "first_level_frame", firstLevelFrame);
+                w.WriteStartArray("allocating_frames");
+                for (int i = 0; i < allocatingCount; i++)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("frame", allocating[i].Frame);
+                    w.WriteNumber("bytes", allocating[i].Bytes);
+                    w.WriteNumber("seconds", Math.Round(allocating[i].Seconds, 3));
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
                 w.WriteStartArray("level_builds");
                 foreach (var (level, ms) in builds)
                 {

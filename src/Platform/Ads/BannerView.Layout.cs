@@ -112,9 +112,7 @@ public sealed partial class BannerView
         swatchGlow.GameObject.SetActive(creative.Icon is null);
         icon.GameObject.SetActive(creative.Icon is not null);
         icon.Sprite = creative.Icon;
-        // The strip refreshes through the same few creatives all game: each title is written once.
-        if (!titles.TryGetValue(creative, out var text)) titles[creative] = text = creative.SkinName + " \u2022 " + creative.SkinKind;
-        title.Value = text;
+        title.Value = creative.BannerTitle;
         tagline.Value = creative.Tagline;
         cta.Color = creative.Body;
         strip.SetActive(true);

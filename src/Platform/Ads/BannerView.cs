@@ -20,7 +20,6 @@ public sealed partial class BannerView
     private readonly SimulatedAdNetwork network;
     private readonly BannerEventSource events;
     private readonly Dictionary<string, string> extras = new(StringComparer.Ordinal);
-    private readonly Dictionary<HouseAd, string> titles = new(ReferenceEqualityComparer.Instance);
     private AdInfo? loaded;
     private bool loading;
     private bool impressed;

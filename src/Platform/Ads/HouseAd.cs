@@ -46,6 +46,9 @@ public sealed record HouseAd(string SkinName, string SkinKind, Color Body, Color
         }
     }
 
+    /// <summary>The banner's line for the creative, written when the ad is made: a creative's first showing makes no text.</summary>
+    public string BannerTitle { get; } = SkinName + " \u2022 " + SkinKind;
+
     /// <summary>True for a laser skin, drawn as a beam; otherwise the ad draws a gun.</summary>
     public bool IsLaser => SkinKind.StartsWith("Laser", StringComparison.OrdinalIgnoreCase);
 

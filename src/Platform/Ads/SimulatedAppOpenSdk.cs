@@ -36,19 +36,52 @@ public sealed class SimulatedAppOpenSdk : IAppOpenAdSdk
         adUnitId ??= "";
         if (!IsInitialized)
         {
-            network.After(0, () => onLoaded(null, new AdError(ErrorInternal, "The app-open SDK is not initialised.")));
+            Refuse(onLoaded, ErrorInternal, "The app-open SDK is not initialised.");
             return;
         }
         if (adUnitId.Length == 0)
         {
-            network.After(0, () => onLoaded(null, new AdError(ErrorInvalidRequest, "The ad unit id is empty.")));
+            Refuse(onLoaded, ErrorInvalidRequest, "The ad unit id is empty.");
             return;
         }
-        network.After(network.Options.LatencySeconds, () =>
+        var load = spare.Count > 0 ? spare.Pop() : new PendingLoad(this);
+        load.UnitId = adUnitId;
+        load.OnLoaded = onLoaded;
+        network.After(network.Options.LatencySeconds, load.Answer);
+    }
+
+    // A method of its own: a lambda over the callback in Load would box it into a closure on every load.
+    private void Refuse(Action<IAppOpenAd?, AdError?> onLoaded, int code, string message)
+        => network.After(0, () => onLoaded(null, new AdError(code, message)));
+
+    // Without fill the game walks its tiers again and again: each load's answer is a reused record, not a closure.
+    private readonly Stack<PendingLoad> spare = new();
+
+    private sealed class PendingLoad
+    {
+        private readonly SimulatedAppOpenSdk owner;
+
+        public PendingLoad(SimulatedAppOpenSdk owner)
         {
+            this.owner = owner;
+            Answer = Run;
+        }
+
+        public readonly Action Answer;
+        public string UnitId = "";
+        public Action<IAppOpenAd?, AdError?>? OnLoaded;
+
+        private void Run()
+        {
+            var onLoaded = OnLoaded!;
+            string unitId = UnitId;
+            // Back in the pool first: the callback may load the next tier at once.
+            OnLoaded = null;
+            owner.spare.Push(this);
+            var network = owner.network;
             if (!SimulatedAdNetwork.Online) onLoaded(null, Offline);
             else if (!network.DrawFill()) onLoaded(null, NoFill);
-            else onLoaded(new SimulatedAppOpenAd(network, adUnitId, network.NextHouseAd()), null);
-        });
+            else onLoaded(new SimulatedAppOpenAd(network, unitId, network.NextHouseAd()), null);
+        }
     }
 }

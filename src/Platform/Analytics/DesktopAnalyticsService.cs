@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Lumora.Engine;
 using Lumora.Platform.Storage;
@@ -21,6 +20,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
 
     private readonly object gate = new();
     private readonly string folder;
+    private readonly JsonLineLog events;
     private readonly SortedDictionary<string, string> userProperties = new(StringComparer.Ordinal);
     private volatile AnalyticsApp? defaultApp;
     private TimeSpan sessionTimeout = TimeSpan.FromMinutes(30);
@@ -29,7 +29,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
     public DesktopAnalyticsService(string dataFolder)
     {
         folder = Path.Combine(dataFolder, FolderName);
-        EventsPath = Path.Combine(folder, EventsFileName);
+        events = new JsonLineLog(Path.Combine(folder, EventsFileName));
         UserPropertiesPath = Path.Combine(folder, UserPropertiesFileName);
         SessionPath = Path.Combine(folder, SessionFileName);
         if (DataFile.TryLoadJson(UserPropertiesPath, ReadProperties, out var stored))
@@ -38,7 +38,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
         }
     }
 
-    public string EventsPath { get; }
+    public string EventsPath => events.Path;
 
     public string UserPropertiesPath { get; }
 
@@ -67,14 +67,15 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
             Debug.LogError("Analytics: an event without a name was dropped.");
             return;
         }
-        // The span cannot enter the writer's lambda, so the parameters are copied once per event.
-        var copy = parameters.ToArray();
-        string time = TimeText.Write(WallClock.Now);
+        // Taken before the lock, as the event happened; written through the log's reused buffer, so an event costs
+        // no garbage (a paid banner impression logs one every half minute while a level plays).
+        var time = WallClock.Now;
         lock (gate)
         {
             try
             {
-                DataFile.AppendJsonLine(EventsPath, writer => WriteEvent(writer, time, name, copy));
+                WriteEvent(events.Begin(), time, name, parameters);
+                events.Commit();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -147,10 +148,10 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
         }
     }
 
-    private static void WriteEvent(Utf8JsonWriter writer, string time, string name, AnalyticsParameter[] parameters)
+    private static void WriteEvent(Utf8JsonWriter writer, DateTimeOffset time, string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         writer.WriteStartObject();
-        writer.WriteString("time", time);
+        TimeText.Write(writer, "time", time);
         writer.WriteString("name", name);
         writer.WriteStartArray("params");
         foreach (var parameter in parameters)
@@ -167,7 +168,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
                     writer.WriteString("type", "double");
                     // JSON has no NaN or infinity; those keep their type and travel as text.
                     if (double.IsFinite(parameter.DoubleValue)) writer.WriteNumber("value", parameter.DoubleValue);
-                    else writer.WriteString("value", parameter.DoubleValue.ToString(CultureInfo.InvariantCulture));
+                    else writer.WriteString("value", double.IsNaN(parameter.DoubleValue) ? "NaN" : parameter.DoubleValue > 0 ? "Infinity" : "-Infinity");
                     break;
                 default:
                     writer.WriteString("type", "string");

@@ -51,19 +51,16 @@ internal static class DataFile
     public static void AppendJsonLine(string path, Action<Utf8JsonWriter> write)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = FileEncoder }))
+        using (var writer = new Utf8JsonWriter(buffer, LineOptions))
         {
             write(writer);
         }
         buffer.WriteByte((byte)'\n');
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var existing = new FileInfo(path);
-        if (existing.Exists && existing.Length > 0 && existing.Length + buffer.Length > LogLimit)
-            File.Move(path, RotatedName(path), overwrite: true);
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        stream.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+        new LineAppender(path).Append(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
+
+    /// <summary>How every JSON-lines log writes: one line per object, readable text.</summary>
+    internal static readonly JsonWriterOptions LineOptions = new() { Indented = false, Encoder = FileEncoder };
 
     /// <summary>Where the older lines of a rotated log are kept.</summary>
     public static string RotatedName(string path) => path + ".1";

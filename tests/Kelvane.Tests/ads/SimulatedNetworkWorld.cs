@@ -33,7 +33,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
 
     private readonly GameHarness game;
 
-    public SimulatedNetworkWorld(double latency = 1.0, int? level = null)
+    public SimulatedNetworkWorld(double latency = 1.0, int? level = null, bool developerConsole = true)
     {
         Network = new SimulatedAdNetwork(new AdNetworkOptions { FillRate = 1.0, LatencySeconds = latency, Seed = 3, CountryCode = "CA" });
         game = new GameHarness(new GameHarnessOptions
@@ -42,7 +42,7 @@ internal sealed class SimulatedNetworkWorld : IDisposable
             FrameSeconds = 1.0 / 30.0,
             SettingsJson = AdSettings,
             AnalyticsFile = true,
-            DeveloperConsole = true,
+            DeveloperConsole = developerConsole,
             Network = Network,
         });
         Host.StepUntil(() => PlayScreen.Instance != null && GameServices.ExistingInstance is { AdServicesStarted: true, AnalyticsInited: true }, 900, "game booted with its ads");

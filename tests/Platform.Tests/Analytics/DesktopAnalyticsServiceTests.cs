@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lumora.Platform.Analytics;
+using Lumora.Platform.Storage;
 
 namespace Lumora.Platform.Tests.Analytics;
 
@@ -44,6 +45,77 @@ public sealed class DesktopAnalyticsServiceTests : IDisposable
         var time = lines[3].GetProperty("params")[1];
         Assert.Equal("double", time.GetProperty("type").GetString());
         Assert.Equal(41.25, time.GetProperty("value").GetDouble());
+    }
+
+    // A paid banner impression logs an event every half minute while a level plays: after the first, events make no
+    // garbage on the calling thread, and their lines are the ones the generic line writer makes of the same event.
+    [Fact]
+    public void EventsMakeNoGarbageAndKeepTheirLineFormat()
+    {
+        var analytics = new DesktopAnalyticsService(fixture.DataFolder);
+        AnalyticsParameter[] revenue =
+        [
+            new("ad_source", "Hôuse ads \"quoted\"\nline"), new("value", 0.0123), new("level", 17L),
+            new("ratio", double.NaN), new("limit", double.NegativeInfinity),
+        ];
+        analytics.LogEvent("ad_impression_tallwind", revenue);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            fixture.Now = fixture.Now.AddMilliseconds(30_001);
+            analytics.LogEvent("ad_impression_tallwind", revenue);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        string expected = Path.Combine(fixture.Root, "expected.jsonl");
+        var time = new DateTimeOffset(2025, 3, 14, 9, 30, 0, TimeSpan.FromHours(2));
+        for (int i = 0; i <= 200; i++)
+        {
+            string stamp = TimeText.Write(time.AddMilliseconds(30_001 * i));
+            DataFile.AppendJsonLine(expected, w =>
+            {
+                w.WriteStartObject();
+                w.WriteString("time", stamp);
+                w.WriteString("name", "ad_impression_tallwind");
+                w.WriteStartArray("params");
+                Param(w, "ad_source", "string", () => w.WriteString("value", "Hôuse ads \"quoted\"\nline"));
+                Param(w, "value", "double", () => w.WriteNumber("value", 0.0123));
+                Param(w, "level", "long", () => w.WriteNumber("value", 17));
+                Param(w, "ratio", "double", () => w.WriteString("value", "NaN"));
+                Param(w, "limit", "double", () => w.WriteString("value", "-Infinity"));
+                w.WriteEndArray();
+                w.WriteEndObject();
+            });
+        }
+        Assert.Equal(File.ReadAllBytes(expected), File.ReadAllBytes(analytics.EventsPath));
+    }
+
+    private static void Param(Utf8JsonWriter w, string name, string type, Action value)
+    {
+        w.WriteStartObject();
+        w.WriteString("name", name);
+        w.WriteString("type", type);
+        value();
+        w.WriteEndObject();
+    }
+
+    // Each line opens the file again: a log removed while the game runs starts afresh, and a line that cannot be
+    // written is reported and does not stop the next.
+    [Fact]
+    public void AnEventThatCannotBeWrittenIsReportedAndTheNextStillGoesOut()
+    {
+        var analytics = new DesktopAnalyticsService(fixture.DataFolder);
+        analytics.LogEvent("first");
+        File.Delete(analytics.EventsPath);
+        Directory.CreateDirectory(analytics.EventsPath);
+        analytics.LogEvent("blocked");
+        Assert.Equal(1, fixture.ErrorCount);
+        Assert.Contains("\"blocked\" not recorded", fixture.AllText);
+
+        Directory.Delete(analytics.EventsPath);
+        analytics.LogEvent("after");
+        Assert.Equal(["after"], ReadLines(analytics.EventsPath).Select(l => l.GetProperty("name").GetString()));
     }
 
     [Fact]
