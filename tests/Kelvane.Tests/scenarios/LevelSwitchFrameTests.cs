@@ -67,8 +67,8 @@ public sealed class LevelSwitchFrameTests
         public void Render()
         {
             Frames++;
-            OldDrawn = old! ? Drawn((GameObject)old!).Count : 0;
-            NewDrawn = Drawn((GameObject)built!).Count;
+            OldDrawn = old! ? Drawn(old!).Count : 0;
+            NewDrawn = Drawn(built!).Count;
             // Everything drawn in the scene but the play screen and the persistent objects, which have no meshes of a level.
             AllDrawn = 0;
             foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>())
