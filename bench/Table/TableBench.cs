@@ -227,7 +227,7 @@ internal static class TableBench
             foreach (var b in run.GetProperty("builds").EnumerateArray())
             {
                 double steady = b.TryGetProperty("steady_ms", out var s) ? s.GetDouble() : double.NaN;
-                var row = new BuildRow(b.GetProperty("level").GetInt32(), b.GetProperty("call_ms").GetDouble(), b.GetProperty("collections_in_call").GetInt32(),
+                var row = new BuildRow(b.GetProperty("level").GetInt32(), b.GetProperty("call_ms").GetDouble(), b.TryGetProperty("collections_in_call", out var gc) ? gc.GetInt32() : 0,
                     b.GetProperty("frame_update_ms").GetDouble() + b.GetProperty("frame_render_ms").GetDouble(),
                     b.GetProperty("next_update_ms").GetDouble() + b.GetProperty("next_render_ms").GetDouble(), steady, b.GetProperty("bytes").GetInt64());
                 (b.GetProperty("round").GetInt32() == 1 ? first : later).Add(row);
