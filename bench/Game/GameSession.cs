@@ -33,6 +33,12 @@ internal sealed class GameSession : IDisposable
 
     public bool InWindow => window is not null;
 
+    /// <summary>
+    /// In a window: whether the last frame was drawn at the game's own size, straight into the window. A display
+    /// under 1,067 px tall shrinks the window, and the frame is then drawn into a target and scaled into it.
+    /// </summary>
+    public bool AtOneToOne => window is not null && window.Renderer.LastFrameStraightToWindow;
+
     /// <summary>What the window's last frame drew (zeros on the headless host).</summary>
     public Lumora.Engine.Rendering.RenderCounts LastDraw => window?.Renderer.LastFrame ?? default;
 

@@ -141,7 +141,7 @@ internal static class LevelBench
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;
 
-        string host = inWindow ? "window 540x960 under the current display" : "headless host";
+        string host = !inWindow ? "headless host" : session.AtOneToOne ? "window 540x960 under the current display, drawn straight into it" : "window shrunk by the display (frames NOT at 540x960; use a screen at least 1067 px tall)";
         Console.WriteLine($"game-levels: {host}, {runs} runs of levels {Describe(levels)}, {warmup} warm-up + {frames} measured frames each (1/60 s of game time a frame, no input); boot to level 1 built {bootMs:0} ms");
         Console.WriteLine("level  build ms (call + first frame)   frame ms median  p95 (update p95 / render p95)   bytes/frame main thread  (process)");
         bool clean = true;

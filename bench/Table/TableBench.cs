@@ -138,6 +138,9 @@ internal static class TableBench
         }
 
         Print(settle, frames, bare, level2, opening, bootBuild, playerBytes, playerPeak, rows, buildRun!);
+        Console.WriteLine(session.AtOneToOne
+            ? "frames drawn at 540×960, straight into the window"
+            : "frames NOT at 540×960: the display shrank the window (run Xvfb with a screen at least 1067 px tall, e.g. 1920x1080x24)");
         Console.WriteLine($"load average at end {LoadAverage()}");
         return 0;
     }
