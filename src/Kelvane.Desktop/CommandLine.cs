@@ -121,9 +121,9 @@ internal static class CommandLine
                     }
                     break;
                 case "--build-levels":
-                    if (Value(args, ref i, inline, name, out var spec, out error))
+                    if (Value(args, ref i, inline, name, out var planText, out error))
                     {
-                        if (LevelBuildPlan.TryParse(spec, out var plan, out string why)) o.BuildLevels = plan;
+                        if (LevelBuildPlan.TryParse(planText, out var plan, out string why)) o.BuildLevels = plan;
                         else error = why;
                     }
                     break;
