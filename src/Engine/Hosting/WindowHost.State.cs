@@ -202,13 +202,19 @@ public sealed partial class WindowHost
         return placement.FullScreen;
     }
 
-    private WindowState CurrentWindowed()
+    private WindowState CurrentWindowed() => Windowed(CurrentPlacement());
+
+    /// <summary>The window's place on its monitor and its size, without the monitor's name (which costs a string).</summary>
+    private static (int X, int Y, int Width, int Height, int Monitor) CurrentPlacement()
     {
         var p = Rl.GetWindowPosition();
         int monitor = Rl.GetCurrentMonitor();
         var origin = Rl.GetMonitorPosition(monitor);
-        return new WindowState((int)(p.X - origin.X), (int)(p.Y - origin.Y), Rl.GetScreenWidth(), Rl.GetScreenHeight(), false, monitor, Rl.GetMonitorName_(monitor) ?? "");
+        return ((int)(p.X - origin.X), (int)(p.Y - origin.Y), Rl.GetScreenWidth(), Rl.GetScreenHeight(), monitor);
     }
+
+    private static WindowState Windowed((int X, int Y, int Width, int Height, int Monitor) at)
+        => new(at.X, at.Y, at.Width, at.Height, false, at.Monitor, Rl.GetMonitorName_(at.Monitor) ?? "");
 
     /// <summary>Each frame: notes the windowed size and place (not while full screen or minimised).</summary>
     private void TrackState()
@@ -216,13 +222,9 @@ public sealed partial class WindowHost
         if (StatePath is null || !open) return;
         if (Rl.IsWindowMinimized() || Rl.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode)) return;
         // Most frames nothing moved: the record and the monitor's name are made only on a change (88 bytes a frame).
-        var p = Rl.GetWindowPosition();
-        int monitor = Rl.GetCurrentMonitor();
-        var origin = Rl.GetMonitorPosition(monitor);
-        int x = (int)(p.X - origin.X), y = (int)(p.Y - origin.Y), width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-        if (lastWindowed is { FullScreen: false } last && last.X == x && last.Y == y && last.Width == width && last.Height == height && last.Monitor == monitor)
-            return;
-        lastWindowed = new WindowState(x, y, width, height, false, monitor, Rl.GetMonitorName_(monitor) ?? "");
+        var now = CurrentPlacement();
+        if (lastWindowed is { FullScreen: false } last && (last.X, last.Y, last.Width, last.Height, last.Monitor) == now) return;
+        lastWindowed = Windowed(now);
     }
 
     /// <summary>Writes the state file at the end of the run; a failed write costs only the memory, said in one line.</summary>

@@ -19,14 +19,8 @@ public class RendererWarmUpTests
     [SkippableFact]
     public void In_the_window_the_rig_draws_its_parts_off_screen_for_two_frames_then_goes()
     {
-        if (!WindowDisplay.TryEnsure(out string reason))
+        WindowTest.Run("the window was not exercised", host =>
         {
-            throw new SkipException($"{reason}; the window was not exercised.");
-        }
-        WindowTestThread.Run(() =>
-        {
-            using var host = new WindowHost(540, 960, rethrowHookExceptions: true);
-            Assert.True(host.TryOpen(out var error), error);
             var screen = new GameObject("Screen camera").AddComponent<Camera>();
             var root = RendererWarmUp.Stage();
             Assert.NotNull(root);
