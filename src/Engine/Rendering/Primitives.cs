@@ -15,15 +15,16 @@ public static class Primitives
 
     // Below these radii on screen (pixels) coarser meshes are drawn: a ring of n segments strays from the true
     // circle by r (1 - cos(pi / n)), at most one pixel for 16 segments up to 52 px, for 12 up to 29 px and for 8 up
-    // to 13 px (under the ink line, whose own edge follows the same ring). All are multiples of 4, so the coarser
-    // meshes keep the full one's bounds. On a software rasteriser a frame's cost follows its triangles.
+    // to 13 px (under the ink line, whose own edge follows the same ring). Rounded profiles (the sphere's and the
+    // capsule's ends) step by the same angle as the ring, so they stray no further. All are multiples of 4, so the
+    // coarser meshes keep the full one's bounds. On a software rasteriser a frame's cost follows its triangles.
     private const float MidBelowPx = 52f, LowBelowPx = 29f, TinyBelowPx = 13f;
 
     public static Mesh Cube => cube ??= BuildCube();
 
-    public static Mesh Sphere => sphere ??= BuildSphere(24, 16);
+    public static Mesh Sphere => sphere ??= BuildSphere(24, 12);
 
-    public static Mesh Capsule => capsule ??= BuildCapsule(0.5f, 2f, 24, 8);
+    public static Mesh Capsule => capsule ??= BuildCapsule(0.5f, 2f, 24, 6);
 
     public static Mesh Cylinder => cylinder ??= BuildCylinder(0.5f, 2f, 24);
 
@@ -47,18 +48,19 @@ public static class Primitives
     };
 
     /// <summary>
-    /// The mesh to draw for <paramref name="mesh"/> when its largest radius spans <paramref name="radiusPx"/>
-    /// pixels: a round built-in with fewer segments when it is small on screen, so its outline strays from the
-    /// true circle by a pixel at most; any other mesh itself.
+    /// The mesh to draw for <paramref name="mesh"/> when the radius of its round part (half the sphere's, the
+    /// cylinder's and the cone's width; the capsule's radius) spans <paramref name="radiusPx"/> pixels: a round
+    /// built-in with fewer segments when it is small on screen, so its outline strays from the true circle by a pixel
+    /// at most; any other mesh itself.
     /// </summary>
     public static Mesh ForScreenRadius(Mesh mesh, float radiusPx)
     {
         if (radiusPx >= MidBelowPx) return mesh;
         int tier = radiusPx < TinyBelowPx ? 0 : radiusPx < LowBelowPx ? 1 : 2;
         if (ReferenceEquals(mesh, sphere))
-            return tier switch { 0 => sphereTiny ??= BuildSphere(8, 6), 1 => sphereLow ??= BuildSphere(12, 8), _ => sphereMid ??= BuildSphere(16, 10) };
+            return tier switch { 0 => sphereTiny ??= BuildSphere(8, 4), 1 => sphereLow ??= BuildSphere(12, 6), _ => sphereMid ??= BuildSphere(16, 8) };
         if (ReferenceEquals(mesh, capsule))
-            return tier switch { 0 => capsuleTiny ??= BuildCapsule(0.5f, 2f, 8, 2), 1 => capsuleLow ??= BuildCapsule(0.5f, 2f, 12, 3), _ => capsuleMid ??= BuildCapsule(0.5f, 2f, 16, 5) };
+            return tier switch { 0 => capsuleTiny ??= BuildCapsule(0.5f, 2f, 8, 2), 1 => capsuleLow ??= BuildCapsule(0.5f, 2f, 12, 3), _ => capsuleMid ??= BuildCapsule(0.5f, 2f, 16, 4) };
         if (ReferenceEquals(mesh, cylinder))
             return tier switch { 0 => cylinderTiny ??= BuildCylinder(0.5f, 2f, 8), 1 => cylinderLow ??= BuildCylinder(0.5f, 2f, 12), _ => cylinderMid ??= BuildCylinder(0.5f, 2f, 16) };
         if (ReferenceEquals(mesh, cone))

@@ -68,4 +68,31 @@ public class InkOutlineWindowTests(ITestOutputHelper output)
             }
         });
     }
+
+    [SkippableFact]
+    public void A_capsule_is_drawn_as_fine_as_its_radius_on_screen_needs_not_its_length()
+    {
+        if (!WindowDisplay.TryEnsure(out string reason))
+        {
+            throw new SkipException($"{reason}; the window was not exercised.");
+        }
+        WindowTestThread.Run(() =>
+        {
+            RenderCounts counts;
+            using (var host = new WindowHost(540, 960, rethrowHookExceptions: true))
+            {
+                Assert.True(host.TryOpen(out var error), error);
+                var cam = new GameObject("Camera").AddComponent<Camera>();
+                // Far enough that the capsule's radius (0.5) spans 20 px on screen and its half-length (1) 40 px.
+                float pixelsPerUnit = 960f * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+                Primitives.Create(PrimitiveType.Capsule, "Capsule").Transform.Position = new Vector3(0f, 0f, 0.5f * pixelsPerUnit / 20f);
+                host.Frame(1.0 / 60.0);
+                counts = host.Renderer.LastFrame;
+            }
+            output.WriteLine(counts.ToString());
+            int byRadius = Primitives.ForScreenRadius(Primitives.Capsule, 20f).TriangleCount;
+            Assert.True(byRadius < Primitives.ForScreenRadius(Primitives.Capsule, 40f).TriangleCount);
+            Assert.Equal(byRadius, counts.Triangles);
+        });
+    }
 }

@@ -328,8 +328,8 @@ public sealed partial class RaylibRenderer
     private bool Visible(Physics.Bounds bounds, in Matrix4x4 world) => Visible(bounds, world, out _);
 
     /// <summary>
-    /// A sphere test of the mesh's bounds against the camera's view volume, and the radius of the mesh's largest
-    /// axis on screen in pixels at its centre's depth (the bounds' sphere is wider than the shape, so not used).
+    /// A sphere test of the mesh's bounds against the camera's view volume, and the radius of the mesh's round part
+    /// on screen in pixels at its centre's depth (what <see cref="Primitives.ForScreenRadius"/> takes).
     /// </summary>
     private bool Visible(Physics.Bounds bounds, in Matrix4x4 world, out float radiusPx)
     {
@@ -347,8 +347,10 @@ public sealed partial class RaylibRenderer
         if (MathF.Abs(Vector3.Dot(d, camUp)) - halfH > radius * slopeH) return false;
         if (MathF.Abs(Vector3.Dot(d, camRight)) - halfW > radius * slopeW) return false;
         var e = bounds.Extents;
-        float shapeRadius = MathF.Max(e.X, MathF.Max(e.Y, e.Z)) * scale;
-        radiusPx = z > near ? shapeRadius * pixelsPerUnit / z : float.MaxValue;
+        // The round built-ins' radius is their smallest half-extent (a capsule is twice as tall as it is wide);
+        // the largest scale keeps a stretched one within the pixel on its longest axis.
+        float roundRadius = MathF.Min(e.X, MathF.Min(e.Y, e.Z)) * scale;
+        radiusPx = z > near ? roundRadius * pixelsPerUnit / z : float.MaxValue;
         return true;
     }
 
