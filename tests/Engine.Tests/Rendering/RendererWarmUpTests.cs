@@ -31,8 +31,8 @@ public class RendererWarmUpTests
                 host.Frame(1.0 / 60.0);
                 counts.Add(host.Renderer.LastFrame);
             }
-            // Lit, unlit and inked parts, each drawn by the rig's camera only; nothing once the rig has gone.
-            Assert.All(counts.Take(RendererWarmUp.Frames), c => Assert.Equal(3, c.Meshes));
+            // Lit, textured, unlit and inked parts, each drawn by the rig's camera only; nothing once the rig has gone.
+            Assert.All(counts.Take(RendererWarmUp.Frames), c => Assert.Equal(4, c.Meshes));
             Assert.True(counts[0].Outlines >= 1, counts[0].ToString());
             Assert.Equal(0, counts[^1].Meshes);
             Assert.True(root == null, "the rig removed itself");

@@ -56,11 +56,12 @@ public sealed class RendererWarmUp : Behaviour
     private static int Fill(Transform root)
     {
         // Each variant compiled here costs start-up time when the driver's cache is cold (a first launch), so the
-        // row holds what a level's first frame draws: solid lit and unlit parts, an inked one, particles and
+        // row holds what a level's first frame draws: solid lit and unlit parts, a textured one, an inked one, particles and
         // billboards, plain and additive. What first shows in play (the laser's beam, the highlights) is left out:
         // warmed here they cost a cold start more than their first use costs in play.
         int n = 0;
         Part(root, n++, Primitives.Cube, new Material("Warm-up lit"));
+        Part(root, n++, Primitives.Cube, new Material("Warm-up textured") { MainTexture = ProceduralTextures.SoftDot });
         Part(root, n++, Primitives.Cube, new Material("Warm-up unlit") { Shading = ShadingMode.Unlit });
         Part(root, n++, Primitives.Sphere, new Material("Warm-up ink") { OutlineWidth = 0.03f });
         foreach (bool additive in new[] { false, true })

@@ -5,16 +5,24 @@ using RlType = Raylib_cs.ShaderUniformDataType;
 namespace Lumora.Engine.Rendering.Native;
 
 /// <summary>
-/// The renderer's three programs (lit surface, flat outline hull, beam), each held by one raylib material that owns it (unloading the material
+/// The renderer's programs (lit surface with and without a texture, flat outline hull, beam), each held by one raylib material that owns it (unloading the material
 /// unloads the shader). Uniform locations are looked up once. Main thread, window open.
 /// </summary>
 internal sealed unsafe class ShaderSet : IDisposable
 {
+    /// <summary>The surface program for a textured material.</summary>
     public Raylib_cs.Material Surface;
+
+    /// <summary>
+    /// The same program without the texture, for the many materials that have none: their sample of the white
+    /// texture gives exactly 1, so skipping it saves each pixel its filtering and changes nothing.
+    /// </summary>
+    public Raylib_cs.Material SurfacePlain;
+
     public Raylib_cs.Material Beam;
     public Raylib_cs.Material Flat;
     private readonly Raylib_cs.Texture2D white;
-    private readonly int sViewPos, sLightDir, sLightColor, sSky, sGround, sFogColor, sFogRange, sTiling, sSurface, sEmission;
+    private readonly SurfaceLocations textured, plain;
     private readonly int bMainTiling, bNoiseTiling;
     private readonly int fViewPos, fFogColor, fFogRange;
 
@@ -22,19 +30,11 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         white = new Raylib_cs.Texture2D { Id = Raylib_cs.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
         Surface = MakeMaterial(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        SurfacePlain = MakeMaterial(ShaderSources.SurfaceVertex, ShaderSources.SurfacePlainFragment);
         Beam = MakeMaterial(ShaderSources.BeamVertex, ShaderSources.BeamFragment);
         Flat = MakeMaterial(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
-        var s = Surface.Shader;
-        sViewPos = Rl.GetShaderLocation(s, "viewPos");
-        sLightDir = Rl.GetShaderLocation(s, "lightDir");
-        sLightColor = Rl.GetShaderLocation(s, "lightColor");
-        sSky = Rl.GetShaderLocation(s, "ambientSky");
-        sGround = Rl.GetShaderLocation(s, "ambientGround");
-        sFogColor = Rl.GetShaderLocation(s, "fogColor");
-        sFogRange = Rl.GetShaderLocation(s, "fogRange");
-        sTiling = Rl.GetShaderLocation(s, "texTiling");
-        sSurface = Rl.GetShaderLocation(s, "surface");
-        sEmission = Rl.GetShaderLocation(s, "emission");
+        textured = new SurfaceLocations(Surface.Shader);
+        plain = new SurfaceLocations(SurfacePlain.Shader);
         bMainTiling = Rl.GetShaderLocation(Beam.Shader, "mainTiling");
         bNoiseTiling = Rl.GetShaderLocation(Beam.Shader, "noiseTiling");
         fViewPos = Rl.GetShaderLocation(Flat.Shader, "viewPos");
@@ -47,15 +47,9 @@ internal sealed unsafe class ShaderSet : IDisposable
     /// <summary>Light, ambient, fog and eye for one camera's pass.</summary>
     public void SetFrame(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, RenderSettingsState settings)
     {
-        var s = Surface.Shader;
-        Rl.SetShaderValue(s, sViewPos, viewPos, RlType.Vec3);
-        Rl.SetShaderValue(s, sLightDir, lightDir, RlType.Vec3);
-        Rl.SetShaderValue(s, sLightColor, lightColor, RlType.Vec3);
-        Rl.SetShaderValue(s, sSky, NativeConvert.Rgb(settings.AmbientSky), RlType.Vec3);
-        Rl.SetShaderValue(s, sGround, NativeConvert.Rgb(settings.AmbientGround), RlType.Vec3);
+        textured.SetFrame(Surface.Shader, viewPos, lightDir, lightColor, settings);
+        plain.SetFrame(SurfacePlain.Shader, viewPos, lightDir, lightColor, settings);
         var fog = NativeConvert.Rgb(settings.FogColor);
-        Rl.SetShaderValue(s, sFogColor, new Vector4(fog, settings.Fog ? 1f : 0f), RlType.Vec4);
-        Rl.SetShaderValue(s, sFogRange, new Vector2(settings.FogStart, settings.FogEnd), RlType.Vec2);
         var f = Flat.Shader;
         Rl.SetShaderValue(f, fViewPos, viewPos, RlType.Vec3);
         Rl.SetShaderValue(f, fFogColor, new Vector4(fog, settings.Fog ? 1f : 0f), RlType.Vec4);
@@ -69,15 +63,22 @@ internal sealed unsafe class ShaderSet : IDisposable
         return ref Flat;
     }
 
-    /// <summary>Sets up the surface program for one draw and returns its material.</summary>
+    /// <summary>
+    /// Sets up the surface program for one draw and returns its material: the plain one when there is no texture
+    /// (<paramref name="texture"/> with id 0).
+    /// </summary>
     public ref Raylib_cs.Material PrepareSurface(Raylib_cs.Texture2D texture, Color color, Vector4 tiling, bool lit, float rim, float wrap, Color emission)
     {
-        Surface.Maps[0].Texture = texture.Id != 0 ? texture : white;
+        if (texture.Id == 0)
+        {
+            SurfacePlain.Maps[0].Texture = white;
+            SurfacePlain.Maps[0].Color = NativeConvert.ToRaylib(color);
+            plain.SetDraw(SurfacePlain.Shader, tiling, lit, rim, wrap, emission);
+            return ref SurfacePlain;
+        }
+        Surface.Maps[0].Texture = texture;
         Surface.Maps[0].Color = NativeConvert.ToRaylib(color);
-        var s = Surface.Shader;
-        Rl.SetShaderValue(s, sTiling, tiling, RlType.Vec4);
-        Rl.SetShaderValue(s, sSurface, new Vector4(lit ? 1f : 0f, rim, wrap, 0f), RlType.Vec4);
-        Rl.SetShaderValue(s, sEmission, NativeConvert.Rgb(emission), RlType.Vec3);
+        textured.SetDraw(Surface.Shader, tiling, lit, rim, wrap, emission);
         return ref Surface;
     }
 
@@ -95,6 +96,7 @@ internal sealed unsafe class ShaderSet : IDisposable
     public void Dispose()
     {
         Release(ref Surface);
+        Release(ref SurfacePlain);
         Release(ref Beam);
         Release(ref Flat);
     }
@@ -116,5 +118,34 @@ internal sealed unsafe class ShaderSet : IDisposable
         for (int i = 0; i < 12; i++) m.Maps[i].Texture = default;
         Rl.UnloadMaterial(m);
         m = default;
+    }
+
+    /// <summary>Where one surface program keeps its own uniforms.</summary>
+    private readonly struct SurfaceLocations(Raylib_cs.Shader s)
+    {
+        private readonly int viewPos = Rl.GetShaderLocation(s, "viewPos"), lightDir = Rl.GetShaderLocation(s, "lightDir"),
+            lightColor = Rl.GetShaderLocation(s, "lightColor"), sky = Rl.GetShaderLocation(s, "ambientSky"),
+            ground = Rl.GetShaderLocation(s, "ambientGround"), fogColor = Rl.GetShaderLocation(s, "fogColor"),
+            fogRange = Rl.GetShaderLocation(s, "fogRange"), tiling = Rl.GetShaderLocation(s, "texTiling"),
+            surface = Rl.GetShaderLocation(s, "surface"), emission = Rl.GetShaderLocation(s, "emission");
+
+        public void SetFrame(Raylib_cs.Shader s, Vector3 eye, Vector3 light, Vector3 lightRgb, RenderSettingsState settings)
+        {
+            Rl.SetShaderValue(s, viewPos, eye, RlType.Vec3);
+            Rl.SetShaderValue(s, lightDir, light, RlType.Vec3);
+            Rl.SetShaderValue(s, lightColor, lightRgb, RlType.Vec3);
+            Rl.SetShaderValue(s, sky, NativeConvert.Rgb(settings.AmbientSky), RlType.Vec3);
+            Rl.SetShaderValue(s, ground, NativeConvert.Rgb(settings.AmbientGround), RlType.Vec3);
+            Rl.SetShaderValue(s, fogColor, new Vector4(NativeConvert.Rgb(settings.FogColor), settings.Fog ? 1f : 0f), RlType.Vec4);
+            Rl.SetShaderValue(s, fogRange, new Vector2(settings.FogStart, settings.FogEnd), RlType.Vec2);
+        }
+
+        public void SetDraw(Raylib_cs.Shader s, Vector4 texTiling, bool lit, float rim, float wrap, Color glow)
+        {
+            // The plain program has no tiling: its location is -1 and raylib skips it.
+            if (tiling >= 0) Rl.SetShaderValue(s, tiling, texTiling, RlType.Vec4);
+            Rl.SetShaderValue(s, surface, new Vector4(lit ? 1f : 0f, rim, wrap, 0f), RlType.Vec4);
+            Rl.SetShaderValue(s, emission, NativeConvert.Rgb(glow), RlType.Vec3);
+        }
     }
 }

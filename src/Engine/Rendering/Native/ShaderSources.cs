@@ -74,6 +74,15 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The surface program for a material without a texture: the same light, with no sample and no texture
+    /// coordinate to carry (the white texture's sample is exactly 1, so the pixels are the same).
+    /// </summary>
+    public static readonly string SurfacePlainFragment = SurfaceFragment
+        .Replace("in vec2 fragTexCoord;\n", "", StringComparison.Ordinal)
+        .Replace("uniform sampler2D texture0;\n", "", StringComparison.Ordinal)
+        .Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse", StringComparison.Ordinal);
+
     // The outline hulls: one flat colour with the scene's fog, none of the surface's light, so they cost little per vertex and pixel.
     public const string FlatVertex = """
         #version 330
