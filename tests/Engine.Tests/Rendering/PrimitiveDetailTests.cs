@@ -5,27 +5,32 @@ namespace Lumora.Engine.Tests.Rendering;
 
 public class PrimitiveDetailTests
 {
+    /// <summary>Every edge of every triangle, as its two ends.</summary>
+    private static IEnumerable<(Vector3 A, Vector3 B)> Edges(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+            for (int k = 0; k < 3; k++)
+                yield return (v[t[i + k]], v[t[i + (k + 1) % 3]]);
+    }
+
     /// <summary>
     /// How far, in pixels, the outer ring of a round mesh drawn <paramref name="radiusPx"/> pixels wide strays inside
     /// the true circle: the midpoints of the edges between neighbouring vertices of its widest ring.
     /// </summary>
     private static float RingDeviationPx(Mesh mesh, float radiusPx)
     {
-        var v = mesh.Vertices;
-        float outer = v.Max(p => new Vector2(p.X, p.Z).Length());
+        float outer = mesh.Vertices.Max(p => new Vector2(p.X, p.Z).Length());
         float worst = 0f;
-        var t = mesh.Triangles;
-        for (int i = 0; i < t.Length; i += 3)
-            for (int k = 0; k < 3; k++)
-            {
-                var a = v[t[i + k]];
-                var b = v[t[i + (k + 1) % 3]];
-                bool onRing = MathF.Abs(new Vector2(a.X, a.Z).Length() - outer) < 1e-4f
-                    && MathF.Abs(new Vector2(b.X, b.Z).Length() - outer) < 1e-4f && MathF.Abs(a.Y - b.Y) < 1e-5f && a != b;
-                if (!onRing) continue;
-                var mid = (a + b) * 0.5f;
-                worst = MathF.Max(worst, (outer - new Vector2(mid.X, mid.Z).Length()) / outer);
-            }
+        foreach (var (a, b) in Edges(mesh))
+        {
+            bool onRing = MathF.Abs(new Vector2(a.X, a.Z).Length() - outer) < 1e-4f
+                && MathF.Abs(new Vector2(b.X, b.Z).Length() - outer) < 1e-4f && MathF.Abs(a.Y - b.Y) < 1e-5f && a != b;
+            if (!onRing) continue;
+            var mid = (a + b) * 0.5f;
+            worst = MathF.Max(worst, (outer - new Vector2(mid.X, mid.Z).Length()) / outer);
+        }
         return worst * radiusPx;
     }
 
@@ -37,27 +42,22 @@ public class PrimitiveDetailTests
     private static float ProfileDeviationPx(Mesh mesh, float radiusPx)
     {
         const float R = 0.5f;
-        var v = mesh.Vertices;
-        Span<Vector3> centres = [Vector3.Zero, new(0f, 0.5f, 0f), new(0f, -0.5f, 0f)];
+        Vector3[] centres = [Vector3.Zero, new(0f, 0.5f, 0f), new(0f, -0.5f, 0f)];
         float worst = 0f;
-        var t = mesh.Triangles;
-        for (int i = 0; i < t.Length; i += 3)
-            for (int k = 0; k < 3; k++)
+        foreach (var (a, b) in Edges(mesh))
+        {
+            var da = new Vector2(a.X, a.Z);
+            var db = new Vector2(b.X, b.Z);
+            // Along a meridian: the same direction round the axis, or one end at a pole.
+            bool meridian = a != b && MathF.Abs(a.Y - b.Y) > 1e-5f
+                && (da.Length() < 1e-5f || db.Length() < 1e-5f || Vector2.Distance(Vector2.Normalize(da), Vector2.Normalize(db)) < 1e-4f);
+            if (!meridian) continue;
+            foreach (var c in centres)
             {
-                var a = v[t[i + k]];
-                var b = v[t[i + (k + 1) % 3]];
-                var da = new Vector2(a.X, a.Z);
-                var db = new Vector2(b.X, b.Z);
-                // Along a meridian: the same direction round the axis, or one end at a pole.
-                bool meridian = a != b && MathF.Abs(a.Y - b.Y) > 1e-5f
-                    && (da.Length() < 1e-5f || db.Length() < 1e-5f || Vector2.Distance(Vector2.Normalize(da), Vector2.Normalize(db)) < 1e-4f);
-                if (!meridian) continue;
-                foreach (var c in centres)
-                {
-                    if (MathF.Abs(Vector3.Distance(a, c) - R) > 1e-4f || MathF.Abs(Vector3.Distance(b, c) - R) > 1e-4f) continue;
-                    worst = MathF.Max(worst, (R - Vector3.Distance((a + b) * 0.5f, c)) / R);
-                }
+                if (MathF.Abs(Vector3.Distance(a, c) - R) > 1e-4f || MathF.Abs(Vector3.Distance(b, c) - R) > 1e-4f) continue;
+                worst = MathF.Max(worst, (R - Vector3.Distance((a + b) * 0.5f, c)) / R);
             }
+        }
         return worst * radiusPx;
     }
 
