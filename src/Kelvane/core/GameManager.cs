@@ -110,6 +110,7 @@ public partial class GameManager
         float real = Time.UnscaledDeltaTime;
         playTime += real;
         if (Data is not null) Data.User.PlayTime += real;
+        RunIdlePoint();
     }
 
     /// <summary>Hands the level that was just created its runtime state.</summary>
