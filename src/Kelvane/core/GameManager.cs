@@ -62,6 +62,7 @@ public partial class GameManager
         GUIManager.Instance.Init();
         EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
         LoadPlayScene();
+        WarmSharedLevelParts();
         GameInited = true;
         playTime = 0f;
         rewardTime = 600f;
@@ -90,6 +91,16 @@ public partial class GameManager
         // One save for both, posted: the first serialisation is slow and need not hold up the first frame.
         if (changed) Lumora.Engine.Threading.MainThread.Post(Database.SaveData);
         _levelLoadedAtGameStart = Data.User.Level;
+    }
+
+    /// <summary>
+    /// What most levels share and the first build of the process would otherwise make inside its call: the two
+    /// characters' animator controllers (about 0.4 ms and 0.9 MB), made here behind the splash.
+    /// </summary>
+    private static void WarmSharedLevelParts()
+    {
+        _ = Content.Characters.CharacterAnimators.Female;
+        _ = Content.Characters.CharacterAnimators.Male;
     }
 
     /// <summary>Loads the gameplay scene behind the loading view; <see cref="OnGamePlaySceneReady"/> runs when it is in place.</summary>

@@ -6,7 +6,8 @@ using Lumora.Engine.Hosting;
 namespace Kelvane;
 
 /// <summary>
-/// The developer's build run (<c>--build-levels</c>): once the boot's level is on screen and has settled, builds the
+/// The developer's build run (<c>--build-levels</c>): once the boot's level is on screen, no popup, loading view or
+/// full-screen ad over it (an ad is closed as a player closes it), and has settled, builds the
 /// levels of a <see cref="LevelBuildPlan"/> one after the other through the driver's own
 /// <see cref="GameManager.LoadNextMiniGame"/>, as a level change does, then quits. Each level's first build is held
 /// <see cref="FirstRoundFrames"/> frames (its last <see cref="SteadyFrames"/> give the level's steady frame); later
@@ -56,6 +57,9 @@ public sealed class LevelBuildRun : EngineModule
         ArgumentNullException.ThrowIfNull(plan);
         var run = EngineRuntime.Current.GetModule<LevelBuildRun>();
         run.plan = plan;
+        // A full-screen ad (the one at start-up) holds the game's behaviours: built behind it, a level would not start.
+        // It is closed as a player closes it.
+        EngineRuntime.Current.GetModule<Bot.AdCloser>().Active = true;
         GameManager.IdlePointPassed -= run.OnIdlePoint;
         GameManager.IdlePointPassed += run.OnIdlePoint;
         return run;
@@ -71,6 +75,13 @@ public sealed class LevelBuildRun : EngineModule
     protected override void PreUpdate()
     {
         if (plan is null || Done) return;
+        if (EngineRuntime.Current.InBackground)
+        {
+            // Behind a full-screen ad (the start-up ad may come up after the level is on screen): the settling starts
+            // again once it has closed.
+            if (settled > 0 && next == 0) settled = 0;
+            return;
+        }
         var gm = GameManager.ExistingInstance;
         if (settled < 0)
         {
