@@ -94,13 +94,17 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// What most levels share and the first build of the process would otherwise make inside its call: the two
-    /// characters' animator controllers (about 0.4 ms and 0.9 MB), made here behind the splash.
+    /// What the levels share and the first build of the process would otherwise make inside its call, made here
+    /// behind the splash: the two characters' animator controllers (about 0.4 ms and 0.9 MB) and the physics world,
+    /// which the first collider brings into being (about 0.5 ms); a collider that lives for this frame only brings it.
     /// </summary>
-    private static void WarmSharedLevelParts()
+    private void WarmSharedLevelParts()
     {
         _ = Content.Characters.CharacterAnimators.Female;
         _ = Content.Characters.CharacterAnimators.Male;
+        var probe = new GameObject("PhysicsWorldWarmUp");
+        probe.AddComponent<Lumora.Engine.Physics.SphereCollider>();
+        Destroy(probe);
     }
 
     /// <summary>Loads the gameplay scene behind the loading view; <see cref="OnGamePlaySceneReady"/> runs when it is in place.</summary>
