@@ -50,6 +50,7 @@ public sealed class LevelBuildRun : EngineModule
     private bool idleCollected;
     private (int Gen0, int Gen1, int Gen2) collectionsAtStart;
     private Process? process;
+    private bool drivingPointer;
 
     /// <summary>Starts the run of <paramref name="plan"/> on the current runtime.</summary>
     public static LevelBuildRun Attach(LevelBuildPlan plan)
@@ -78,10 +79,16 @@ public sealed class LevelBuildRun : EngineModule
         if (EngineRuntime.Current.InBackground)
         {
             // Behind a full-screen ad (the start-up ad may come up after the level is on screen): the settling starts
-            // again once it has closed.
+            // again once it has closed. Until then the ad closer's presses are the pointer, not the window's mouse.
             if (settled > 0 && next == 0) settled = 0;
+            if (!Input.Feed.PointerDriven)
+            {
+                Input.Feed.PointerDriven = true;
+                drivingPointer = true;
+            }
             return;
         }
+        LetGoOfPointer();
         var gm = GameManager.ExistingInstance;
         if (settled < 0)
         {
@@ -154,6 +161,13 @@ public sealed class LevelBuildRun : EngineModule
         if (sinceBuild == hold && hold == FirstRoundFrames) b.SteadyMs = Median(held.AsSpan(hold - SteadyFrames, SteadyFrames));
         builds[index] = b;
         if (sinceBuild == hold && (builds.Count % SampleEvery == 0 || builds.Count == plan!.Builds)) TakeSample(builds.Count);
+    }
+
+    private void LetGoOfPointer()
+    {
+        if (!drivingPointer) return;
+        Input.Feed.PointerDriven = false;
+        drivingPointer = false;
     }
 
     private void OnIdlePoint(bool collected, double milliseconds)
@@ -249,6 +263,7 @@ public sealed class LevelBuildRun : EngineModule
     protected override void Shutdown()
     {
         GameManager.IdlePointPassed -= OnIdlePoint;
+        LetGoOfPointer();
         process?.Dispose();
     }
 }
