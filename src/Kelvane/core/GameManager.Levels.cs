@@ -72,6 +72,8 @@ public partial class GameManager
     public void LoadNextMiniGame(bool resetTime)
     {
         long started = Stopwatch.GetTimestamp();
+        // Too late for the idle point: its collection would land in this build's frame.
+        idlePointFrame = -1;
         if (currentMiniGameObject != null)
         {
             // Out of the picture now: destruction waits for the end of the frame, which would draw it under the new level.

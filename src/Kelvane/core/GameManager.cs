@@ -62,6 +62,7 @@ public partial class GameManager
         GUIManager.Instance.Init();
         EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
         LoadPlayScene();
+        WarmSharedLevelParts();
         GameInited = true;
         playTime = 0f;
         rewardTime = 600f;
@@ -92,6 +93,20 @@ public partial class GameManager
         _levelLoadedAtGameStart = Data.User.Level;
     }
 
+    /// <summary>
+    /// What the levels share and the first build of the process would otherwise make inside its call, made here
+    /// behind the splash: the two characters' animator controllers (about 0.4 ms and 0.9 MB) and the physics world,
+    /// which the first collider brings into being (about 0.5 ms); a collider that lives for this frame only brings it.
+    /// </summary>
+    private void WarmSharedLevelParts()
+    {
+        _ = Content.Characters.CharacterAnimators.Female;
+        _ = Content.Characters.CharacterAnimators.Male;
+        var probe = new GameObject("PhysicsWorldWarmUp");
+        probe.AddComponent<Lumora.Engine.Physics.SphereCollider>();
+        Destroy(probe);
+    }
+
     /// <summary>Loads the gameplay scene behind the loading view; <see cref="OnGamePlaySceneReady"/> runs when it is in place.</summary>
     public void LoadPlayScene() => LoadingManager.Instance.LoadScene(SCENE_INDEX.GamePlay, OnGamePlaySceneReady, false);
 
@@ -110,6 +125,7 @@ public partial class GameManager
         float real = Time.UnscaledDeltaTime;
         playTime += real;
         if (Data is not null) Data.User.PlayTime += real;
+        RunIdlePoint();
     }
 
     /// <summary>Hands the level that was just created its runtime state.</summary>

@@ -6,13 +6,16 @@ using Lumora.Engine.Hosting;
 namespace Kelvane;
 
 /// <summary>
-/// The developer's build run (<c>--build-levels</c>): once the boot's level is on screen and has settled, builds the
+/// The developer's build run (<c>--build-levels</c>): once the boot's level is on screen, no popup, loading view or
+/// full-screen ad over it (an ad is closed as a player closes it), and has settled, builds the
 /// levels of a <see cref="LevelBuildPlan"/> one after the other through the driver's own
 /// <see cref="GameManager.LoadNextMiniGame"/>, as a level change does, then quits. Each level's first build is held
 /// <see cref="FirstRoundFrames"/> frames (its last <see cref="SteadyFrames"/> give the level's steady frame); later
 /// rounds hold <see cref="SoakFrames"/> frames each. Records each build's call, the rest of the frame that ran it (the
 /// new level's first draw), the frame after, the bytes the main thread allocated over those, and working set, heap and
-/// collections every <see cref="SampleEvery"/> builds. The saved level is put back before quitting. Main thread.
+/// collections every <see cref="SampleEvery"/> builds. Two frames before each build the run passes the driver's idle
+/// point between levels (<see cref="GameManager.BetweenLevels"/>), as an end screen does, so its collection, if any,
+/// lands in the frame before the build. The saved level is put back before quitting. Main thread.
 /// </summary>
 public sealed class LevelBuildRun : EngineModule
 {
@@ -24,10 +27,11 @@ public sealed class LevelBuildRun : EngineModule
 
     /// <summary>
     /// One build: the call and the collections that ran inside it, the frame that ran it less the call, the frame after
-    /// it, the level's steady frame (first round only, else -1), and the bytes allocated over the call and both frames.
+    /// it, the level's steady frame (first round only, else -1), the bytes allocated over the call and both frames, and
+    /// the idle point before it: whether it ran, whether it collected, and its milliseconds (-1 when it did not run).
     /// </summary>
     public record struct Build(int Level, int Round, double CallMs, int CollectionsInCall, double FrameUpdateMs, double FrameRenderMs,
-        double NextUpdateMs, double NextRenderMs, double SteadyMs, long Bytes);
+        double NextUpdateMs, double NextRenderMs, double SteadyMs, long Bytes, bool IdleCollected = false, double IdleMs = -1);
 
     /// <summary>The process after <see cref="Builds"/> builds.</summary>
     public readonly record struct Sample(int Builds, long WorkingSetBytes, long HeapBytes, int Gen0, int Gen1, int Gen2);
@@ -41,8 +45,12 @@ public sealed class LevelBuildRun : EngineModule
     private int next;
     private int sinceBuild;
     private long bytesAtCall;
+    // The idle point that ran since the last build: -1 when none did.
+    private double idleMs = -1;
+    private bool idleCollected;
     private (int Gen0, int Gen1, int Gen2) collectionsAtStart;
     private Process? process;
+    private bool drivingPointer;
 
     /// <summary>Starts the run of <paramref name="plan"/> on the current runtime.</summary>
     public static LevelBuildRun Attach(LevelBuildPlan plan)
@@ -50,6 +58,11 @@ public sealed class LevelBuildRun : EngineModule
         ArgumentNullException.ThrowIfNull(plan);
         var run = EngineRuntime.Current.GetModule<LevelBuildRun>();
         run.plan = plan;
+        // A full-screen ad (the one at start-up) holds the game's behaviours: built behind it, a level would not start.
+        // It is closed as a player closes it.
+        EngineRuntime.Current.GetModule<Bot.AdCloser>().Active = true;
+        GameManager.IdlePointPassed -= run.OnIdlePoint;
+        GameManager.IdlePointPassed += run.OnIdlePoint;
         return run;
     }
 
@@ -63,6 +76,19 @@ public sealed class LevelBuildRun : EngineModule
     protected override void PreUpdate()
     {
         if (plan is null || Done) return;
+        if (EngineRuntime.Current.InBackground)
+        {
+            // Behind a full-screen ad (the start-up ad may come up after the level is on screen): the settling starts
+            // again once it has closed. Until then the ad closer's presses are the pointer, not the window's mouse.
+            if (settled > 0 && next == 0) settled = 0;
+            if (!Input.Feed.PointerDriven)
+            {
+                Input.Feed.PointerDriven = true;
+                drivingPointer = true;
+            }
+            return;
+        }
+        LetGoOfPointer();
         var gm = GameManager.ExistingInstance;
         if (settled < 0)
         {
@@ -76,10 +102,15 @@ public sealed class LevelBuildRun : EngineModule
         if (settled < SettleFrames)
         {
             settled++;
+            if (settled == SettleFrames - 1) gm!.BetweenLevels();
             return;
         }
         if (next > 0) RecordLastFrame();
-        if (next > 0 && sinceBuild < Hold(next - 1)) return;
+        if (next > 0 && sinceBuild < Hold(next - 1))
+        {
+            if (sinceBuild == Hold(next - 1) - 2 && next < plan.Builds) gm!.BetweenLevels();
+            return;
+        }
         if (next == plan.Builds)
         {
             Finish(gm!);
@@ -99,7 +130,9 @@ public sealed class LevelBuildRun : EngineModule
         long started = Stopwatch.GetTimestamp();
         gm.LoadNextMiniGame(true);
         double call = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        builds.Add(new Build(level, next / plan.Levels + 1, call, GC.CollectionCount(0) - collections, -1, -1, -1, -1, -1, -1));
+        builds.Add(new Build(level, next / plan.Levels + 1, call, GC.CollectionCount(0) - collections, -1, -1, -1, -1, -1, -1, idleCollected, idleMs));
+        idleMs = -1;
+        idleCollected = false;
         next++;
         sinceBuild = 0;
     }
@@ -128,6 +161,19 @@ public sealed class LevelBuildRun : EngineModule
         if (sinceBuild == hold && hold == FirstRoundFrames) b.SteadyMs = Median(held.AsSpan(hold - SteadyFrames, SteadyFrames));
         builds[index] = b;
         if (sinceBuild == hold && (builds.Count % SampleEvery == 0 || builds.Count == plan!.Builds)) TakeSample(builds.Count);
+    }
+
+    private void LetGoOfPointer()
+    {
+        if (!drivingPointer) return;
+        Input.Feed.PointerDriven = false;
+        drivingPointer = false;
+    }
+
+    private void OnIdlePoint(bool collected, double milliseconds)
+    {
+        idleCollected = collected;
+        idleMs = milliseconds;
     }
 
     private void Finish(GameManager gm)
@@ -177,6 +223,8 @@ public sealed class LevelBuildRun : EngineModule
             w.WriteNumber("gen1_collections", end.Gen1 - collectionsAtStart.Gen1);
             w.WriteNumber("gen2_collections", end.Gen2 - collectionsAtStart.Gen2);
         }
+        w.WriteNumber("idle_points", builds.Count(b => b.IdleMs >= 0));
+        w.WriteNumber("idle_collections", builds.Count(b => b.IdleCollected));
         w.WriteStartArray("builds");
         foreach (var b in builds)
         {
@@ -191,6 +239,8 @@ public sealed class LevelBuildRun : EngineModule
             w.WriteNumber("next_render_ms", Math.Round(b.NextRenderMs, 3));
             if (b.SteadyMs >= 0) w.WriteNumber("steady_ms", Math.Round(b.SteadyMs, 3));
             w.WriteNumber("bytes", b.Bytes);
+            w.WriteBoolean("idle_collected", b.IdleCollected);
+            w.WriteNumber("idle_ms", Math.Round(b.IdleMs, 3));
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -210,5 +260,10 @@ public sealed class LevelBuildRun : EngineModule
         w.WriteEndObject();
     }
 
-    protected override void Shutdown() => process?.Dispose();
+    protected override void Shutdown()
+    {
+        GameManager.IdlePointPassed -= OnIdlePoint;
+        LetGoOfPointer();
+        process?.Dispose();
+    }
 }

@@ -78,6 +78,29 @@ public sealed class LevelBuildRunTests
     }
 
     [Fact]
+    public void The_start_up_ad_is_closed_as_a_player_closes_it_and_no_level_is_built_behind_it()
+    {
+        using var world = new Kelvane.Tests.Ads.SimulatedNetworkWorld(level: 2);
+        var run = LevelBuildRun.Attach(new LevelBuildPlan(3, 3, 1));
+        var built = new List<bool>();
+        void OnBuilt(int level, double ms) => built.Add(EngineRuntime.Current.InBackground);
+        GameManager.LevelBuilt += OnBuilt;
+        try
+        {
+            world.Host.StepUntil(() => world.Network.CurrentAd is { Kind: Lumora.Platform.Ads.SimulatedAdKind.AppOpen }, 300, "first-open ad");
+            world.Host.StepUntil(() => run.Done, 60 * 30, "the build run to finish");
+            Assert.Null(world.Network.CurrentAd);
+            Assert.Equal([false], built);
+            // The level's behaviours ran after it: the driver passed the idle point before it.
+            Assert.True(run.Builds[0].IdleMs >= 0);
+        }
+        finally
+        {
+            GameManager.LevelBuilt -= OnBuilt;
+        }
+    }
+
+    [Fact]
     public void The_run_waits_while_a_popup_covers_the_scene()
     {
         using var game = new GameScenario(level: 2);
