@@ -33,9 +33,10 @@ internal static class CommandLine
           --autoplay-mistakes    the autoplayer first shoots each wrong object once
           --autoplay-input HOW   how the autoplayer aims and fires: "pointer" (the default), "keyboard" (the
                                  reticle by the arrow keys, Space fires) or "gamepad" (a simulated pad's stick, A fires)
-          --build-levels A-B[xR] once the first level is on screen, build levels A to B in turn (R rounds; a level's
-                                 first build is held 90 frames, later ones 5), then quit; with --stats, each build's
-                                 time, the frames after it and the working set along the run
+          --build-levels A-B[xR] once the first level is on screen (a start-up ad is closed first), build levels A
+                                 to B in turn (R rounds; a level's first build is held 90 frames, later ones 5), then
+                                 quit; with --stats, each build's time, the frames after it and the working set along
+                                 the run
           --ad-fill RATE         the simulated ad network fills this share of loads (0 to 1)
           --ad-latency SECONDS   the simulated ad network answers a load after this long
         """;
