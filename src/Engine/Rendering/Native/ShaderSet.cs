@@ -33,6 +33,8 @@ internal sealed unsafe class ShaderSet : IDisposable
         SurfacePlain = MakeMaterial(ShaderSources.SurfaceVertex, ShaderSources.SurfacePlainFragment);
         Beam = MakeMaterial(ShaderSources.BeamVertex, ShaderSources.BeamFragment);
         Flat = MakeMaterial(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
+        // The plain program samples nothing; its map keeps the white texture raylib binds for it.
+        SurfacePlain.Maps[0].Texture = white;
         textured = new SurfaceLocations(Surface.Shader);
         plain = new SurfaceLocations(SurfacePlain.Shader);
         bMainTiling = Rl.GetShaderLocation(Beam.Shader, "mainTiling");
@@ -47,8 +49,8 @@ internal sealed unsafe class ShaderSet : IDisposable
     /// <summary>Light, ambient, fog and eye for one camera's pass.</summary>
     public void SetFrame(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, RenderSettingsState settings)
     {
-        textured.SetFrame(Surface.Shader, viewPos, lightDir, lightColor, settings);
-        plain.SetFrame(SurfacePlain.Shader, viewPos, lightDir, lightColor, settings);
+        textured.SetFrame(viewPos, lightDir, lightColor, settings);
+        plain.SetFrame(viewPos, lightDir, lightColor, settings);
         var fog = NativeConvert.Rgb(settings.FogColor);
         var f = Flat.Shader;
         Rl.SetShaderValue(f, fViewPos, viewPos, RlType.Vec3);
@@ -71,14 +73,13 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         if (texture.Id == 0)
         {
-            SurfacePlain.Maps[0].Texture = white;
             SurfacePlain.Maps[0].Color = NativeConvert.ToRaylib(color);
-            plain.SetDraw(SurfacePlain.Shader, tiling, lit, rim, wrap, emission);
+            plain.SetDraw(tiling, lit, rim, wrap, emission);
             return ref SurfacePlain;
         }
         Surface.Maps[0].Texture = texture;
         Surface.Maps[0].Color = NativeConvert.ToRaylib(color);
-        textured.SetDraw(Surface.Shader, tiling, lit, rim, wrap, emission);
+        textured.SetDraw(tiling, lit, rim, wrap, emission);
         return ref Surface;
     }
 
@@ -120,32 +121,33 @@ internal sealed unsafe class ShaderSet : IDisposable
         m = default;
     }
 
-    /// <summary>Where one surface program keeps its own uniforms.</summary>
+    /// <summary>One surface program and where it keeps its own uniforms.</summary>
     private readonly struct SurfaceLocations(Raylib_cs.Shader s)
     {
+        private readonly Raylib_cs.Shader shader = s;
         private readonly int viewPos = Rl.GetShaderLocation(s, "viewPos"), lightDir = Rl.GetShaderLocation(s, "lightDir"),
             lightColor = Rl.GetShaderLocation(s, "lightColor"), sky = Rl.GetShaderLocation(s, "ambientSky"),
             ground = Rl.GetShaderLocation(s, "ambientGround"), fogColor = Rl.GetShaderLocation(s, "fogColor"),
             fogRange = Rl.GetShaderLocation(s, "fogRange"), tiling = Rl.GetShaderLocation(s, "texTiling"),
             surface = Rl.GetShaderLocation(s, "surface"), emission = Rl.GetShaderLocation(s, "emission");
 
-        public void SetFrame(Raylib_cs.Shader s, Vector3 eye, Vector3 light, Vector3 lightRgb, RenderSettingsState settings)
+        public void SetFrame(Vector3 eye, Vector3 light, Vector3 lightRgb, RenderSettingsState settings)
         {
-            Rl.SetShaderValue(s, viewPos, eye, RlType.Vec3);
-            Rl.SetShaderValue(s, lightDir, light, RlType.Vec3);
-            Rl.SetShaderValue(s, lightColor, lightRgb, RlType.Vec3);
-            Rl.SetShaderValue(s, sky, NativeConvert.Rgb(settings.AmbientSky), RlType.Vec3);
-            Rl.SetShaderValue(s, ground, NativeConvert.Rgb(settings.AmbientGround), RlType.Vec3);
-            Rl.SetShaderValue(s, fogColor, new Vector4(NativeConvert.Rgb(settings.FogColor), settings.Fog ? 1f : 0f), RlType.Vec4);
-            Rl.SetShaderValue(s, fogRange, new Vector2(settings.FogStart, settings.FogEnd), RlType.Vec2);
+            Rl.SetShaderValue(shader, viewPos, eye, RlType.Vec3);
+            Rl.SetShaderValue(shader, lightDir, light, RlType.Vec3);
+            Rl.SetShaderValue(shader, lightColor, lightRgb, RlType.Vec3);
+            Rl.SetShaderValue(shader, sky, NativeConvert.Rgb(settings.AmbientSky), RlType.Vec3);
+            Rl.SetShaderValue(shader, ground, NativeConvert.Rgb(settings.AmbientGround), RlType.Vec3);
+            Rl.SetShaderValue(shader, fogColor, new Vector4(NativeConvert.Rgb(settings.FogColor), settings.Fog ? 1f : 0f), RlType.Vec4);
+            Rl.SetShaderValue(shader, fogRange, new Vector2(settings.FogStart, settings.FogEnd), RlType.Vec2);
         }
 
-        public void SetDraw(Raylib_cs.Shader s, Vector4 texTiling, bool lit, float rim, float wrap, Color glow)
+        public void SetDraw(Vector4 texTiling, bool lit, float rim, float wrap, Color glow)
         {
-            // The plain program has no tiling: its location is -1 and raylib skips it.
-            if (tiling >= 0) Rl.SetShaderValue(s, tiling, texTiling, RlType.Vec4);
-            Rl.SetShaderValue(s, surface, new Vector4(lit ? 1f : 0f, rim, wrap, 0f), RlType.Vec4);
-            Rl.SetShaderValue(s, emission, NativeConvert.Rgb(glow), RlType.Vec3);
+            // The plain program has no texture coordinate, so no tiling uniform (location -1).
+            if (tiling >= 0) Rl.SetShaderValue(shader, tiling, texTiling, RlType.Vec4);
+            Rl.SetShaderValue(shader, surface, new Vector4(lit ? 1f : 0f, rim, wrap, 0f), RlType.Vec4);
+            Rl.SetShaderValue(shader, emission, NativeConvert.Rgb(glow), RlType.Vec3);
         }
     }
 }
